@@ -1,0 +1,1 @@
+namespace Ironhold; public static class GameInfo { public const string Title = "Ironhold"; }

@@ -1,0 +1,1 @@
+public class Smoke { [Fact] public void Title() => Assert.Equal("Ironhold", Ironhold.GameInfo.Title); }
