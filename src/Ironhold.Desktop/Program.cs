@@ -1,1 +1,3 @@
-System.Console.WriteLine(Ironhold.GameInfo.Title);
+using Ironhold.Desktop;
+
+return CommandLine.Run(args);

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Ironhold.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ironhold.Desktop;
+
+/// <summary>
+/// The window: feeds Raylib's input to the game, runs a frame, draws what the scene holds. Window
+/// management (fullscreen keys, minimising, remembering size) lives here; game rules never do.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private const int TargetFps = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
+    private readonly ILog _log;
+    private readonly GameHost _game;
+    private readonly RaylibRenderer _renderer;
+    private readonly ISoundBackend _sound;
+    private WindowSettings _window;
+
+    private DesktopApp(DesktopOptions options, string dataFolder, string assets, ILog log, Stopwatch startClock)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _log = log;
+        _window = WindowSettings.Load(dataFolder, log);
+        if (options.Fullscreen is { } fullscreen) _window = _window with { Fullscreen = fullscreen };
+        OpenWindow();
+        var content = ContentIndex.Load(Path.Combine(assets, "atlas"), log);
+        var sounds = SoundIndex.Load(Path.Combine(assets, "sounds"), log);
+        _sound = OpenAudio(sounds, log);
+        _renderer = new RaylibRenderer(content, Path.Combine(assets, "fonts", "DejaVuSans.ttf"), log);
+        var prefs = new FilePreferenceStore(Path.Combine(dataFolder, "prefs.json"), log, new SystemLocalTime());
+        ulong seed = (ulong)Environment.TickCount64;
+        _game = new GameHost(new HostServices(log, new SystemLocalTime(), prefs, _sound, content, sounds, assets, seed));
+        IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty));
+        _log.Info($"window open in {startClock.ElapsedMilliseconds} ms");
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        var startClock = Stopwatch.StartNew();
+        string dataFolder = GamePaths.DataFolder(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ironhold: cannot use the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
+        string? assets = GamePaths.FindAssets(AppContext.BaseDirectory);
+        if (assets == null)
+        {
+            Console.Error.WriteLine($"ironhold: the game's assets folder was not found beside {AppContext.BaseDirectory}");
+            return 1;
+        }
+        using var logFile = new StreamWriter(Path.Combine(dataFolder, "ironhold.log"), append: false);
+        var log = new TextLog(new SystemLocalTime(), logFile, Console.Error);
+        log.Info($"Ironhold {GameInfo.Version} starting; data in {dataFolder}");
+        using var app = new DesktopApp(options, dataFolder, assets, log, startClock);
+        return app.Loop();
+    }
+
+    private void OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        InitWindow(_window.Width, _window.Height, GameInfo.Title);
+        SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (_window.X >= 0 && _window.Y >= 0) SetWindowPosition(_window.X, _window.Y);
+        if (_window.Fullscreen) ToggleBorderlessWindowed();
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(TargetFps);
+    }
+
+    private static ISoundBackend OpenAudio(SoundIndex sounds, ILog log)
+    {
+        if (HasSoundOutput()) InitAudioDevice();
+        if (IsAudioDeviceReady()) return new RaylibSound(sounds, log);
+        log.Warn("no audio device: the game runs silent");
+        return new HeadlessSoundBackend(sounds, log);
+    }
+
+    /// <summary>A sound card or a sound server to talk to; without one, opening audio only fills stderr.</summary>
+    private static bool HasSoundOutput() =>
+        !OperatingSystem.IsLinux() || Directory.Exists("/dev/snd")
+        || Environment.GetEnvironmentVariable("PULSE_SERVER") != null
+        || Environment.GetEnvironmentVariable("PIPEWIRE_REMOTE") != null;
+
+    private int Loop()
+    {
+        long frame = 0;
+        while (!WindowShouldClose() && !_game.QuitRequested)
+        {
+            if (IsWindowMinimized())
+            {
+                _game.SetApplicationPaused(true);
+                PollInputEvents();
+                WaitTime(0.05);
+                continue;
+            }
+            _game.SetApplicationPaused(false);
+            HandleFullscreenKeys();
+            _game.SetScreenSize(GetScreenWidth(), GetScreenHeight());
+            RaylibInput.Read(_game.Input, GetScreenHeight());
+            _game.Frame(GetFrameTime());
+            frame++;
+            BeginDrawing();
+            _renderer.Draw(_game);
+            bool last = _options.Frames is { } n && frame >= n;
+            if (last && _options.Screenshot is { } file) SaveScreenshot(file);
+            EndDrawing();
+            if (last) break;
+        }
+        _game.RunQuitHooks();
+        return 0;
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (!IsKeyPressed(KeyboardKey.F11) && !(alt && IsKeyPressed(KeyboardKey.Enter))) return;
+        if (!_window.Fullscreen) RememberWindow();
+        ToggleBorderlessWindowed();
+        _window = _window with { Fullscreen = !_window.Fullscreen };
+    }
+
+    private void RememberWindow()
+    {
+        var position = GetWindowPosition();
+        _window = _window with { Width = GetScreenWidth(), Height = GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        string path = Path.GetFullPath(file);
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive(); // the frame's batched sprites, before reading the pixels back
+        var image = LoadImageFromScreen();
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        if (saved) _log.Info($"screenshot saved: {path}");
+        else _log.Error($"screenshot could not be written to {path}");
+    }
+
+    public void Dispose()
+    {
+        if (!_window.Fullscreen) RememberWindow();
+        _window.Sane().Save(_dataFolder, _log);
+        _renderer.Dispose();
+        (_sound as IDisposable)?.Dispose();
+        if (IsAudioDeviceReady()) CloseAudioDevice();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Ironhold.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ironhold.Desktop;
+
+/// <summary>
+/// Draws what the scene holds, camera by camera in their order, each camera's objects back to front.
+/// It only reads the game. An unknown sprite draws as a magenta square and is logged once.
+/// </summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    // Text is drawn from the nearest larger of two glyph sizes, so small and large text both stay sharp.
+    private const int SmallFontSize = 40;
+    private const int LargeFontSize = 100;
+    private static readonly Color _background = new(24, 28, 33, 255);
+
+    private readonly ContentIndex _content;
+    private readonly ILog _log;
+    private readonly List<Texture2D> _pages = [];
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> _visible = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly Font _smallFont;
+    private readonly Font _largeFont;
+    private Vector2 _screen;
+    private Camera _camera = null!;
+    private float _pixelsPerUnit;
+
+    public RaylibRenderer(ContentIndex content, string fontPath, ILog log)
+    {
+        _content = content;
+        _log = log;
+        foreach (var page in content.Pages) _pages.Add(LoadPage(Path.Combine(content.Folder, page)));
+        _smallFont = LoadGameFont(fontPath, SmallFontSize);
+        _largeFont = LoadGameFont(fontPath, LargeFontSize);
+    }
+
+    public int SpritesDrawn { get; private set; }
+
+    private Texture2D LoadPage(string path)
+    {
+        if (!File.Exists(path)) _log.Error($"atlas page missing: {path}");
+        var texture = LoadTexture(path);
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private Font LoadGameFont(string path, int size)
+    {
+        if (!File.Exists(path))
+        {
+            _log.Error($"font missing: {path}; using the built-in font");
+            return GetFontDefault();
+        }
+        int[] codepoints = FontCodepoints.All();
+        var font = LoadFontEx(path, size, codepoints, codepoints.Length);
+        GenTextureMipmaps(ref font.Texture);
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    public void Draw(GameHost game)
+    {
+        ClearBackground(_background);
+        SpritesDrawn = 0;
+        _screen = game.ScreenSize;
+        _cameras.Clear();
+        _cameras.AddRange(game.Scene.Cameras);
+        _cameras.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var camera in _cameras)
+        {
+            if (!camera.Owner.ActiveInHierarchy) continue;
+            _camera = camera;
+            _pixelsPerUnit = _screen.Y / (2f * camera.OrthographicSize);
+            camera.CollectVisible(_visible);
+            foreach (var obj in _visible) DrawObject(obj);
+        }
+    }
+
+    private Vector2 ToScreen(Vector2 scene)
+    {
+        var p = _camera.SceneToScreen(scene, _screen);
+        return new Vector2(p.X, _screen.Y - p.Y);
+    }
+
+    private void DrawObject(SceneObject obj)
+    {
+        switch (obj.Drawable)
+        {
+            case SpriteDrawable s: DrawSprite(obj, s.SpriteName, s.Color, s.FlipX, s.FlipY); break;
+            case AnimatedSprite a when a.CurrentFrame is { } frame: DrawSprite(obj, frame, a.Color, a.FlipX, false); break;
+            case TextLabel t: DrawLabel(obj, t); break;
+            case LineDrawable l: DrawLine(obj, l); break;
+            case ParticleEffect p: DrawParticles(p); break;
+        }
+    }
+
+    private void DrawSprite(SceneObject obj, string name, Rgba tint, bool flipX, bool flipY)
+    {
+        var world = obj.WorldPosition;
+        var scale = obj.WorldScale;
+        if (!_content.Sprites.TryGetValue(name, out var info) || info.Page >= _pages.Count)
+        {
+            DrawPlaceholder(name, new Vector2(world.X, world.Y), 0.5f * MathF.Abs(scale.X));
+            return;
+        }
+        float w = info.WidthUnits * scale.X * _pixelsPerUnit, h = info.HeightUnits * scale.Y * _pixelsPerUnit;
+        var src = new Rectangle(info.X, info.Y, flipX ? -info.W : info.W, flipY ? -info.H : info.H);
+        var at = ToScreen(new Vector2(world.X, world.Y));
+        var dest = new Rectangle(at.X, at.Y, MathF.Abs(w), MathF.Abs(h));
+        var origin = new Vector2(info.PivotX * MathF.Abs(w), (1f - info.PivotY) * MathF.Abs(h));
+        DrawTexturePro(_pages[info.Page], src, dest, origin, -obj.WorldRotation, ToColor(tint));
+        SpritesDrawn++;
+    }
+
+    private void DrawPlaceholder(string name, Vector2 scene, float sizeUnits)
+    {
+        if (_missing.Add(name)) _log.Warn($"missing sprite \"{name}\"");
+        var at = ToScreen(scene);
+        float size = Math.Max(4f, sizeUnits * _pixelsPerUnit);
+        DrawRectangleV(at - new Vector2(size / 2), new Vector2(size), new Color(255, 0, 255, 200));
+    }
+
+    private void DrawLabel(SceneObject obj, TextLabel label)
+    {
+        if (label.Text.Length == 0) return;
+        var world = obj.WorldPosition;
+        float size = label.Size * obj.WorldScale.Y * _pixelsPerUnit;
+        float spacing = size / 40f;
+        var font = size <= SmallFontSize * 1.1f ? _smallFont : _largeFont;
+        var measured = MeasureTextEx(font, label.Text, size, spacing);
+        float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
+        var at = ToScreen(new Vector2(world.X, world.Y));
+        DrawTextPro(font, label.Text, at, new Vector2(ox, measured.Y / 2), -obj.WorldRotation, size, spacing, ToColor(label.Color));
+    }
+
+    private void DrawLine(SceneObject obj, LineDrawable line)
+    {
+        int n = line.Points.Count;
+        if (n < 2) return;
+        var world = obj.WorldPosition;
+        var origin = new Vector2(world.X, world.Y);
+        for (int i = 0; i < n - 1; i++)
+        {
+            float t = i / (float)(n - 1);
+            float width = (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit;
+            var colour = Rgba.Lerp(line.StartColor, line.EndColor, t);
+            var a = ToScreen(origin + obj.TransformVector(line.Points[i]));
+            var b = ToScreen(origin + obj.TransformVector(line.Points[i + 1]));
+            DrawLineEx(a, b, Math.Max(1f, width), ToColor(colour));
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect)
+    {
+        var settings = effect.Settings;
+        bool hasSprite = _content.Sprites.TryGetValue(settings.Sprite, out var info) && info.Page < _pages.Count;
+        foreach (var p in effect.Particles)
+        {
+            float t = p.Life <= 0 ? 1 : p.Age / p.Life;
+            float size = (settings.SizeStart + (settings.SizeEnd - settings.SizeStart) * t) * effect.StartSizeMultiplier * _pixelsPerUnit;
+            var colour = ToColor(Rgba.Lerp(settings.ColorStart, settings.ColorEnd, t));
+            var at = ToScreen(p.Position);
+            if (hasSprite)
+                DrawTexturePro(_pages[info!.Page], new Rectangle(info.X, info.Y, info.W, info.H),
+                    new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
+            else
+                DrawCircleV(at, size / 2, colour);
+        }
+    }
+
+    private static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var page in _pages) UnloadTexture(page);
+        _pages.Clear();
+        foreach (var font in new[] { _smallFont, _largeFont })
+            if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+    }
+}

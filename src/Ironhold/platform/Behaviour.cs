@@ -1,0 +1,41 @@
+namespace Ironhold.Platform;
+
+/// <summary>
+/// Game logic attached to a scene object. Hooks run in creation order, in this order within a frame:
+/// <list type="number">
+/// <item><see cref="Awake"/> when the behaviour is added; <see cref="Start"/> at the start of the next frame;</item>
+/// <item>for each fixed step due: every <see cref="FixedUpdate"/>, routines waiting for the step,
+/// then every <see cref="BattleStep"/>, then routines waiting for battle seconds;</item>
+/// <item>every <see cref="Update"/>, then routines waiting for the next frame or scaled/real seconds;</item>
+/// <item>routines waiting for the end of the frame; objects due for removal go, with <see cref="OnDestroy"/>.</item>
+/// </list>
+/// <see cref="OnApplicationPause"/> runs when the window is minimised or restored, and
+/// <see cref="OnApplicationQuit"/> once when the game is being closed.
+/// Inactive objects and disabled behaviours skip the per-frame and per-step hooks.
+/// </summary>
+public abstract class Behaviour
+{
+    internal bool Started;
+
+    public SceneObject Owner { get; internal set; } = null!;
+    public bool Enabled { get; set; } = true;
+
+    protected GameHost Host => Owner.Scene.Host;
+
+    internal bool IsLive => Enabled && !Owner.IsDestroyed && Owner.ActiveInHierarchy;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void FixedUpdate() { }
+
+    /// <summary>Battle work: once per fixed step of scaled time, right after that step's fixed updates.</summary>
+    public virtual void BattleStep() { }
+
+    public virtual void Update() { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationQuit() { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Runs the routine to its first wait now; it goes on in the phases it waits for.</summary>
+    public Routine StartRoutine(IEnumerable<Wait> body) => Owner.Scene.StartRoutine(this, body.GetEnumerator());
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Ironhold.Platform;
+
+/// <summary>
+/// Orthographic camera looking down the depth axis from its object's position. It shows objects whose
+/// depth relative to the camera lies in [<see cref="Near"/>, <see cref="Far"/>]: an object moved out of that
+/// range is neither drawn nor hit. A camera with <see cref="ChildrenOnly"/> (the HUD) shows just the objects
+/// under it; the others show everything not under such a camera.
+/// </summary>
+public sealed class Camera
+{
+    private static readonly DrawOrder _drawOrder = new();
+
+    public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>Half the visible height, in scene units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Width over height; the host keeps it equal to the window's.</summary>
+    public float Aspect { get; set; } = 16f / 9f;
+
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 1000f;
+    public bool ChildrenOnly { get; set; }
+
+    /// <summary>Cameras draw in rising order: the map first, the HUD over it.</summary>
+    public int Order { get; set; }
+
+    public Vector2 Center => new(Owner.WorldPosition.X, Owner.WorldPosition.Y);
+    public float HalfWidth => OrthographicSize * Aspect;
+
+    /// <summary>Screen pixels (origin bottom left, y up) to scene units.</summary>
+    public Vector2 ScreenToScene(Vector2 screen, Vector2 screenSize)
+    {
+        var c = Center;
+        return new Vector2(
+            c.X + (screen.X / screenSize.X - 0.5f) * 2f * HalfWidth,
+            c.Y + (screen.Y / screenSize.Y - 0.5f) * 2f * OrthographicSize);
+    }
+
+    public Vector2 SceneToScreen(Vector2 scene, Vector2 screenSize)
+    {
+        var c = Center;
+        return new Vector2(
+            ((scene.X - c.X) / (2f * HalfWidth) + 0.5f) * screenSize.X,
+            ((scene.Y - c.Y) / (2f * OrthographicSize) + 0.5f) * screenSize.Y);
+    }
+
+    public bool Shows(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return false;
+        float dz = obj.WorldPosition.Z - Owner.WorldPosition.Z;
+        if (dz < Near || dz > Far) return false;
+        var owning = obj.OwningCamera();
+        return ChildrenOnly ? owning == this : owning == null;
+    }
+
+    /// <summary>Objects with a collider under the screen point, front-most (most negative depth) first.</summary>
+    public void HitTest(Vector2 screen, Vector2 screenSize, List<SceneObject> hits)
+    {
+        hits.Clear();
+        var point = ScreenToScene(screen, screenSize);
+        foreach (var obj in Owner.Scene.Objects)
+            if (obj.Collider is { } box && Shows(obj) && box.Contains(obj, point))
+                hits.Add(obj);
+        hits.Sort(_drawOrder);
+        hits.Reverse();
+    }
+
+    /// <summary>The objects with a drawable that this camera shows, back to front.</summary>
+    public void CollectVisible(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var obj in Owner.Scene.Objects)
+            if (obj.Drawable is { Visible: true } && Shows(obj))
+                into.Add(obj);
+        into.Sort(_drawOrder);
+    }
+
+    /// <summary>Back to front: larger depth first; equal depths in creation order.</summary>
+    private sealed class DrawOrder : IComparer<SceneObject>
+    {
+        public int Compare(SceneObject? a, SceneObject? b)
+        {
+            int byDepth = b!.WorldPosition.Z.CompareTo(a!.WorldPosition.Z);
+            return byDepth != 0 ? byDepth : a.Id.CompareTo(b.Id);
+        }
+    }
+}

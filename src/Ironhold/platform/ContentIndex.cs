@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Ironhold.Platform;
+
+/// <summary>Where a sprite sits in the atlas: page, rectangle in pixels (y down), pixels per scene unit, pivot.</summary>
+public sealed record SpriteInfo(int Page, int X, int Y, int W, int H, float Ppu, float PivotX, float PivotY)
+{
+    public float WidthUnits => W / Ppu;
+    public float HeightUnits => H / Ppu;
+}
+
+/// <summary>
+/// The art's name index (atlas/atlas.json): sprites, animation clips and particle presets. The headless
+/// host reads it too, for clip lengths and presets; only the desktop loads the pictures.
+/// </summary>
+public sealed class ContentIndex
+{
+    public static ContentIndex Empty { get; } = new();
+
+    public IReadOnlyList<string> Pages { get; private init; } = [];
+    public Dictionary<string, SpriteInfo> Sprites { get; private init; } = new(StringComparer.Ordinal);
+    public Dictionary<string, AnimationClip> Animations { get; private init; } = new(StringComparer.Ordinal);
+    public Dictionary<string, ParticleSettings> Particles { get; private init; } = new(StringComparer.Ordinal);
+    public string Folder { get; private init; } = "";
+
+    public ParticleSettings Particle(string preset) => Particles.GetValueOrDefault(preset) ?? new ParticleSettings();
+
+    /// <summary>An animated sprite with the named clips of the index (unknown names are left out).</summary>
+    public AnimatedSprite NewAnimatedSprite(params string[] clips)
+    {
+        var sprite = new AnimatedSprite();
+        foreach (var name in clips)
+            if (Animations.TryGetValue(name, out var clip)) sprite.AddClip(clip);
+        return sprite;
+    }
+
+    /// <summary>Reads the index; a missing or damaged one gives an empty index and one log line.</summary>
+    public static ContentIndex Load(string atlasFolder, ILog log)
+    {
+        string path = Path.Combine(atlasFolder, "atlas.json");
+        if (!File.Exists(path))
+        {
+            log.Warn($"art index not found: {path}; sprites draw as placeholders");
+            return new ContentIndex { Folder = atlasFolder };
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = doc.RootElement;
+            return new ContentIndex
+            {
+                Folder = atlasFolder,
+                Pages = [.. root.GetProperty("pages").EnumerateArray().Select(p => p.GetString() ?? "")],
+                Sprites = ReadSprites(root),
+                Animations = ReadAnimations(root),
+                Particles = ReadParticles(root),
+            };
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            log.Error($"art index {path} is damaged ({e.Message}); sprites draw as placeholders");
+            return new ContentIndex { Folder = atlasFolder };
+        }
+    }
+
+    private static Dictionary<string, SpriteInfo> ReadSprites(JsonElement root)
+    {
+        var sprites = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
+        foreach (var s in root.GetProperty("sprites").EnumerateObject())
+        {
+            var v = s.Value;
+            sprites[s.Name] = new SpriteInfo(v.GetProperty("page").GetInt32(), v.GetProperty("x").GetInt32(),
+                v.GetProperty("y").GetInt32(), v.GetProperty("w").GetInt32(), v.GetProperty("h").GetInt32(),
+                Number(v, "ppu", 64), Number(v, "px", 0.5f), Number(v, "py", 0.5f));
+        }
+        return sprites;
+    }
+
+    private static Dictionary<string, AnimationClip> ReadAnimations(JsonElement root)
+    {
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        if (!root.TryGetProperty("animations", out var all)) return clips;
+        foreach (var a in all.EnumerateObject())
+        {
+            var frames = a.Value.GetProperty("frames").EnumerateArray().Select(f => f.GetString() ?? "").ToArray();
+            clips[a.Name] = new AnimationClip(a.Name, frames, Number(a.Value, "fps", 12),
+                a.Value.TryGetProperty("loop", out var loop) && loop.GetBoolean());
+        }
+        return clips;
+    }
+
+    private static Dictionary<string, ParticleSettings> ReadParticles(JsonElement root)
+    {
+        var presets = new Dictionary<string, ParticleSettings>(StringComparer.Ordinal);
+        if (!root.TryGetProperty("particles", out var all)) return presets;
+        foreach (var p in all.EnumerateObject())
+        {
+            var v = p.Value;
+            presets[p.Name] = new ParticleSettings
+            {
+                Sprite = v.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : "",
+                Rate = Number(v, "rate", 20), Lifetime = Number(v, "lifetime", 1), Speed = Number(v, "speed", 1),
+                Spread = Number(v, "spread", 360), SizeStart = Number(v, "sizeStart", 0.2f),
+                SizeEnd = Number(v, "sizeEnd", 0.2f), Duration = Number(v, "duration", 1),
+                ColorStart = Rgba.FromHex(v.TryGetProperty("colorStart", out var c0) ? c0.GetString() : null),
+                ColorEnd = Rgba.FromHex(v.TryGetProperty("colorEnd", out var c1) ? c1.GetString() : null),
+                Loop = v.TryGetProperty("loop", out var loop) && loop.GetBoolean(),
+            };
+        }
+        return presets;
+    }
+
+    private static float Number(JsonElement e, string name, float fallback) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+}

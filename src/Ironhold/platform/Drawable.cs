@@ -1,0 +1,47 @@
+namespace Ironhold.Platform;
+
+/// <summary>What an object looks like, as plain data that the desktop renderer reads.</summary>
+public abstract class Drawable
+{
+    public bool Visible { get; set; } = true;
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Moves time-based looks (clips, particles) on by scaled seconds.</summary>
+    internal virtual void Advance(float seconds, SceneObject owner, GameRandom cosmetic) { }
+}
+
+/// <summary>A sprite of the atlas by name, tinted and optionally mirrored.</summary>
+public sealed class SpriteDrawable(string spriteName) : Drawable
+{
+    public string SpriteName { get; set; } = spriteName;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+}
+
+/// <summary>A line through points in the owner's space, with widths and colours from start to end.</summary>
+public sealed class LineDrawable : Drawable
+{
+    public List<System.Numerics.Vector2> Points { get; } = [];
+    public float StartWidth { get; set; } = 0.1f;
+    public float EndWidth { get; set; } = 0.1f;
+    public Rgba StartColor { get; set; } = Rgba.White;
+    public Rgba EndColor { get; set; } = Rgba.White;
+
+    /// <summary>Optional sprite stretched along each segment (a lightning texture).</summary>
+    public string? TextureName { get; set; }
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A text in the shipped font; <see cref="Size"/> is the line height in scene units.</summary>
+public sealed class TextLabel(string text) : Drawable
+{
+    public string Text { get; set; } = text;
+    public float Size { get; set; } = 1f;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Ironhold.Platform;
+
+/// <summary>What a host hands the game: the outside world as the game may see it.</summary>
+public sealed record HostServices(
+    ILog Log,
+    ILocalTime LocalTime,
+    IPreferenceStore Preferences,
+    ISoundBackend Sound,
+    ContentIndex Content,
+    SoundIndex Sounds,
+    string AssetsFolder,
+    ulong Seed);
+
+/// <summary>
+/// The game without a window: clock, input, scenes and services, advanced one frame at a time by a host.
+/// Frame order: clock; pending starts; each due fixed step (fixed updates, step routines, battle steps,
+/// delayed removals); updates and frame routines; drawables' clips and particles; end-of-frame routines and
+/// removals; a scene load if one was asked for; sound time.
+/// </summary>
+public sealed class GameHost
+{
+    private Vector2 _screenSize = new(1280, 720);
+
+    public GameHost(HostServices services)
+    {
+        Services = services;
+        Random = new GameRandom(services.Seed);
+        Cosmetic = new GameRandom(services.Seed ^ 0xC05E71C5UL);
+        Scene = new Scene(this);
+        Scenes = new SceneManager(this);
+    }
+
+    public HostServices Services { get; }
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Scene Scene { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>The battle's stream: anything that can change an outcome draws from it.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The stream of looks only (explosion sprites, smoke, shake).</summary>
+    public GameRandom Cosmetic { get; }
+
+    public ILog Log => Services.Log;
+    public ILocalTime LocalTime => Services.LocalTime;
+    public IPreferenceStore Preferences => Services.Preferences;
+    public ISoundBackend Sound => Services.Sound;
+    public ContentIndex Content => Services.Content;
+    public SoundIndex Sounds => Services.Sounds;
+
+    /// <summary>Window size in pixels.</summary>
+    public Vector2 ScreenSize => _screenSize;
+
+    /// <summary>Rises each time the window changes size, so layouts can follow it.</summary>
+    public int ScreenVersion { get; private set; }
+
+    public bool IsApplicationPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        if (size == _screenSize) return;
+        _screenSize = size;
+        ScreenVersion++;
+        foreach (var c in Scene.Cameras) c.Aspect = size.X / size.Y;
+    }
+
+    /// <summary>Asks the host to close the game once this frame is over.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The quit path: every behaviour's quit hook, once.</summary>
+    public void RunQuitHooks() => Scene.ApplicationQuit();
+
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused) return;
+        IsApplicationPaused = paused;
+        Scene.ApplicationPause(paused);
+    }
+
+    /// <summary>Runs one frame of the given real seconds; input for it must already be in <see cref="Input"/>.</summary>
+    public void Frame(double realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        foreach (var c in Scene.Cameras) c.Aspect = _screenSize.X / _screenSize.Y;
+        Scene.StartPending();
+        for (int i = 0; i < Clock.StepsThisFrame; i++)
+        {
+            Clock.BeginStep();
+            Scene.RunStep();
+            Clock.EndStep();
+        }
+        Scene.RunFrame();
+        Scene.AdvanceDrawables(Clock.DeltaTime, Cosmetic);
+        Scene.EndFrame();
+        Scenes.EndFrame();
+        Sound.Update(Clock.RealDeltaTime);
+    }
+}

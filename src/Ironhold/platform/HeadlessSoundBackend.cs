@@ -1,0 +1,39 @@
+namespace Ironhold.Platform;
+
+/// <summary>
+/// Plays nothing but keeps time: a voice is playing for its clip's real duration (looping ones until
+/// stopped), so rules that wait for a sound to end behave as on the desktop. Records what was played.
+/// </summary>
+public sealed class HeadlessSoundBackend(SoundIndex index, ILog log) : ISoundBackend
+{
+    private readonly List<SoundVoice> _voices = [];
+    private readonly HashSet<string> _reportedMissing = [];
+
+    public List<string> Played { get; } = [];
+
+    public SoundVoice Play(string clipName, float volume, bool loop)
+    {
+        var clip = index.Find(clipName);
+        if (clip == null && _reportedMissing.Add(clipName)) log.Warn($"missing sound \"{clipName}\"");
+        var voice = new SoundVoice(clip, loop) { Stopped = clip == null };
+        Played.Add(clipName);
+        if (clip != null) _voices.Add(voice);
+        return voice;
+    }
+
+    public void Stop(SoundVoice voice) => voice.Stopped = true;
+
+    public bool IsPlaying(SoundVoice voice) =>
+        !voice.Stopped && voice.Clip != null && (voice.Loop || voice.Elapsed < voice.Clip.Duration);
+
+    public void SetVolume(SoundVoice voice, float volume) { }
+
+    public void Update(double realSeconds)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            _voices[i].Elapsed += realSeconds;
+            if (!IsPlaying(_voices[i])) _voices.RemoveAt(i);
+        }
+    }
+}

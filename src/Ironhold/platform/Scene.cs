@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Ironhold.Platform;
+
+/// <summary>
+/// Every live scene object, behaviour, camera and routine, in creation order, and the frame order that
+/// runs them (see <see cref="Behaviour"/>).
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Routine> _routines = [];
+    private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
+    private long _nextId;
+    private bool _hasDestroyed;
+
+    internal Scene(GameHost host) => Host = host;
+
+    public GameHost Host { get; }
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public SceneObject Create(string name, SceneObject? parent = null, Vector3 position = default)
+    {
+        var obj = new SceneObject(this, name, _nextId++) { LocalPosition = position };
+        obj.SetParent(parent);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    public SceneObject Instantiate(Template template, SceneObject? parent = null, Vector3 position = default)
+    {
+        var obj = template.Build(this, parent);
+        obj.LocalPosition = position;
+        return obj;
+    }
+
+    /// <summary>Destroys the object and its children now: they read as missing at once.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        obj!.SetParent(null);
+        obj.MarkDestroyed();
+        _hasDestroyed = true;
+    }
+
+    /// <summary>Destroys the object after the given scaled seconds of battle steps.</summary>
+    public void Destroy(SceneObject? obj, double delaySeconds)
+    {
+        if (!SceneObject.Exists(obj)) return;
+        if (delaySeconds <= 0) Destroy(obj);
+        else _delayedDestroys.Add((obj!, Host.Clock.FixedTime + delaySeconds));
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag) into.Add(o);
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
+
+    internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        routine.Advance(Host.Clock);
+        return routine;
+    }
+
+    internal void StartPending()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started || !b.IsLive) continue;
+            b.Started = true;
+            b.Start();
+        }
+    }
+
+    internal void RunStep()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
+        ResumeRoutines(RoutinePhase.AfterStep);
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i] is { Started: true, IsLive: true } b) b.BattleStep();
+        RunDelayedDestroys();
+    }
+
+    internal void RunFrame()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i] is { Started: true, IsLive: true } b) b.Update();
+        ResumeRoutines(RoutinePhase.Frame);
+    }
+
+    internal void EndFrame()
+    {
+        ResumeRoutines(RoutinePhase.EndOfFrame);
+        RemoveDestroyed();
+    }
+
+    internal void ApplicationPause(bool paused)
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationPause(paused);
+    }
+
+    internal void ApplicationQuit()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationQuit();
+    }
+
+    internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
+    {
+        foreach (var o in _objects)
+            if (o.Drawable != null && o.ActiveInHierarchy) o.Drawable.Advance(seconds, o, cosmetic);
+    }
+
+    /// <summary>Destroys everything that is not kept across scenes.</summary>
+    internal void Clear()
+    {
+        foreach (var o in _objects)
+            if (o.Parent == null && !o.KeepAcrossScenes) Destroy(o);
+        _delayedDestroys.Clear();
+        RemoveDestroyed();
+    }
+
+    private void ResumeRoutines(RoutinePhase phase)
+    {
+        for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        double now = Host.Clock.FixedTime + 1e-9;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].At > now) continue;
+            var obj = _delayedDestroys[i].Obj;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(obj);
+        }
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (!_hasDestroyed) return;
+        _hasDestroyed = false;
+        foreach (var o in _objects)
+            if (o.IsDestroyed) o.RunDestroyHooks();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
+        _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
+        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Ironhold.Platform;
+
+/// <summary>
+/// A thing in the scene: a transform (x, y, depth; rotation in degrees about the view axis; scale),
+/// a parent and children, behaviours, and at most one drawable, collider, camera and sound source.
+/// A more negative depth is nearer the viewer. Once destroyed it reads as missing to every holder:
+/// test <see cref="IsDestroyed"/> or <see cref="Exists"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private AudioSource? _audio;
+
+    internal SceneObject(Scene scene, string name, long id)
+    {
+        Scene = scene;
+        Name = name;
+        Id = id;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+
+    /// <summary>Creation sequence number: the order in which hooks run and equal depths draw.</summary>
+    public long Id { get; }
+
+    public bool ActiveSelf { get; set; } = true;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Survives scene changes (the profile manager, the music player).</summary>
+    public bool KeepAcrossScenes { get; set; }
+
+    public Vector3 LocalPosition { get; set; }
+    public float LocalRotation { get; set; }
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    public Drawable? Drawable { get; set; }
+    public BoxCollider? Collider { get; set; }
+    public Camera? Camera { get; private set; }
+
+    public AudioSource? Audio
+    {
+        get => _audio;
+        set
+        {
+            _audio = value;
+            if (value != null) value.Owner = this;
+        }
+    }
+
+    public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+
+    /// <summary>True for a live object; false for null or destroyed.</summary>
+    public static bool Exists(SceneObject? obj) => obj is { IsDestroyed: false };
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == this) throw new ArgumentException("An object cannot be its own parent.");
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+    }
+
+    public T AddBehaviour<T>(T behaviour) where T : Behaviour
+    {
+        behaviour.Owner = this;
+        _behaviours.Add(behaviour);
+        Scene.Register(behaviour);
+        behaviour.Awake();
+        return behaviour;
+    }
+
+    public T? GetBehaviour<T>() where T : class
+    {
+        foreach (var b in _behaviours)
+            if (b is T t) return t;
+        return null;
+    }
+
+    public Camera AddCamera(Camera camera)
+    {
+        Camera = camera;
+        camera.Owner = this;
+        Scene.RegisterCamera(camera);
+        return camera;
+    }
+
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            if (Parent == null) return LocalPosition;
+            var p = Parent.WorldPosition;
+            var local = Parent.TransformVector(new Vector2(LocalPosition.X, LocalPosition.Y));
+            return new Vector3(p.X + local.X, p.Y + local.Y, p.Z + LocalPosition.Z);
+        }
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            var p = Parent.WorldPosition;
+            var local = Parent.InverseTransformVector(new Vector2(value.X - p.X, value.Y - p.Y));
+            LocalPosition = new Vector3(local.X, local.Y, value.Z - p.Z);
+        }
+    }
+
+    public float WorldRotation => Parent == null ? LocalRotation : Parent.WorldRotation + LocalRotation;
+
+    public Vector2 WorldScale => Parent == null ? LocalScale : Parent.WorldScale * LocalScale;
+
+    /// <summary>Turns a vector of this object's own space into the scene's (rotation and scale).</summary>
+    public Vector2 TransformVector(Vector2 v)
+    {
+        var scaled = v * WorldScale;
+        return Rotate(scaled, WorldRotation);
+    }
+
+    public Vector2 InverseTransformVector(Vector2 v)
+    {
+        var unrotated = Rotate(v, -WorldRotation);
+        var s = WorldScale;
+        return new Vector2(s.X == 0 ? 0 : unrotated.X / s.X, s.Y == 0 ? 0 : unrotated.Y / s.Y);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float r = degrees * (MathF.PI / 180f);
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>The nearest object above this one (itself included) that carries a camera.</summary>
+    internal Camera? OwningCamera()
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o.Camera is { ChildrenOnly: true } c) return c;
+        return null;
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        _audio?.Stop();
+        foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    internal void RunDestroyHooks()
+    {
+        foreach (var b in _behaviours) b.OnDestroy();
+    }
+
+    public override string ToString() => $"{Name} #{Id}";
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace Ironhold.Platform;
+
+/// <summary>The sound index (sounds/index.json): every clip by name with its file and duration.</summary>
+public sealed class SoundIndex
+{
+    private readonly Dictionary<string, SoundClipInfo> _clips;
+
+    private SoundIndex(Dictionary<string, SoundClipInfo> clips, string folder)
+    {
+        _clips = clips;
+        Folder = folder;
+    }
+
+    public static SoundIndex Empty { get; } = new([], "");
+
+    /// <summary>Folder the clip files are relative to.</summary>
+    public string Folder { get; }
+    public IReadOnlyCollection<string> Names => _clips.Keys;
+
+    public SoundClipInfo? Find(string name) => _clips.GetValueOrDefault(name);
+
+    /// <summary>Reads the index; a missing or damaged one gives an empty index and one log line.</summary>
+    public static SoundIndex Load(string soundsFolder, ILog log)
+    {
+        string path = Path.Combine(soundsFolder, "index.json");
+        if (!File.Exists(path))
+        {
+            log.Warn($"sound index not found: {path}; the game runs silent");
+            return new SoundIndex([], soundsFolder);
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var clips = new Dictionary<string, SoundClipInfo>(StringComparer.Ordinal);
+            foreach (var entry in doc.RootElement.GetProperty("clips").EnumerateObject())
+            {
+                var v = entry.Value;
+                clips[entry.Name] = new SoundClipInfo(entry.Name, v.GetProperty("file").GetString() ?? "",
+                    v.GetProperty("duration").GetDouble(), v.TryGetProperty("kind", out var k) ? k.GetString() ?? "sfx" : "sfx");
+            }
+            return new SoundIndex(clips, soundsFolder);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        {
+            log.Error($"sound index {path} is damaged ({e.Message}); the game runs silent");
+            return new SoundIndex([], soundsFolder);
+        }
+    }
+}
