@@ -11,16 +11,14 @@ internal static class CommandLine
     private static readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for the profile, settings and log (default: $XDG_DATA_HOME/ironhold)" };
     private static readonly Option<bool> _windowed = new("--windowed") { Description = "Start in a window" };
     private static readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen" };
-    private static readonly Option<int?> _level = new("--level") { Description = "Go straight into the battle of this level (1-31)" };
+    private static readonly Option<int?> _level = WholeNumber("--level", "Go straight into the battle of this level (1-31)", 1, 31);
     private static readonly Option<string?> _difficulty = new("--difficulty") { Description = "Difficulty of that battle: easy, medium or hard" };
-    private static readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit" };
+    private static readonly Option<int?> _frames = WholeNumber("--frames", "Run this many frames, then exit", 1, int.MaxValue);
     private static readonly Option<string?> _screenshot = new("--screenshot") { Description = "With --frames: save a PNG of the window before exiting" };
 
     static CommandLine()
     {
         _difficulty.AcceptOnlyFromAmong("easy", "medium", "hard");
-        _level.Validators.Add(r => RequireRange(r, 1, 31, "--level"));
-        _frames.Validators.Add(r => RequireRange(r, 1, int.MaxValue, "--frames"));
     }
 
     public static int Run(string[] args)
@@ -47,20 +45,27 @@ internal static class CommandLine
         return root;
     }
 
-    private static void RequireRange(OptionResult result, int min, int max, string name)
+    private static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
     {
-        int? value = result.GetValueOrDefault<int?>();
-        if (value is { } v && (v < min || v > max))
-            result.AddError(max == int.MaxValue ? $"{name} must be {min} or more." : $"{name} must be from {min} to {max}.");
-    }
+        Description = description,
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (!int.TryParse(text, out int v)) result.AddError($"{name} takes a whole number, not '{text}'.");
+            else if (v < min || v > max) result.AddError(max == int.MaxValue ? $"{name} must be {min} or more." : $"{name} must be from {min} to {max}.");
+            else return v;
+            return null;
+        },
+    };
 
     private static void ValidateCombination(CommandResult result)
     {
         if (result.GetValue(_windowed) && result.GetValue(_fullscreen))
             result.AddError("--windowed and --fullscreen cannot be used together.");
-        if (result.GetValue(_screenshot) != null && result.GetValue(_frames) == null)
+        // presence only: a value that failed its own check must not be read here
+        if (result.GetResult(_screenshot) != null && result.GetResult(_frames) == null)
             result.AddError("--screenshot needs --frames N.");
-        if (result.GetValue(_difficulty) != null && result.GetValue(_level) == null)
+        if (result.GetResult(_difficulty) != null && result.GetResult(_level) == null)
             result.AddError("--difficulty needs --level N.");
     }
 

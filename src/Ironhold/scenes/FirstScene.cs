@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironhold.Platform;
+using Ironhold.Profile;
 
 namespace Ironhold.Scenes;
 
@@ -11,6 +12,7 @@ public static class FirstScene
 
     public static void Build(Scene scene)
     {
+        DataManagerHolder.Find(scene);
         var cameraObject = scene.Create("Main Camera", position: new Vector3(0, 0, -10));
         cameraObject.AddCamera(new Camera { OrthographicSize = HalfHeight });
         AddLabel(scene, "Title", GameInfo.Title, new Vector2(0, 1.2f), 3.2f, new Rgba(0.93f, 0.86f, 0.62f));

@@ -1,0 +1,17 @@
+using Ironhold.Platform;
+using Ironhold.Profile;
+
+namespace Ironhold.Content;
+
+/// <summary>The profile manager's object: tagged, kept across scenes, holding the profile.</summary>
+public static class DataManagerTemplate
+{
+    public static readonly Template Template = new("DataManager", static (scene, parent) =>
+    {
+        var obj = scene.Create("DataManager", parent);
+        obj.Tag = DataManagerHolder.Tag;
+        obj.KeepAcrossScenes = true;
+        obj.AddBehaviour(new DataManagerHolder());
+        return obj;
+    });
+}

@@ -1,1 +1,0 @@
-public class Smoke { [Fact] public void Title() => Assert.Equal("Ironhold", Ironhold.GameInfo.Title); }

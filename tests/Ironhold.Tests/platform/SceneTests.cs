@@ -1,0 +1,107 @@
+using System.Numerics;
+using Ironhold.Platform;
+using static Ironhold.Tests.Platform.PlatformFixture;
+
+namespace Ironhold.Tests.Platform;
+
+public class SceneTests
+{
+    [Fact]
+    public void Hooks_run_in_the_documented_order_and_creation_order()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        host.Game.Scene.Create("a").AddBehaviour(new Journal("a", log));
+        host.Game.Scene.Create("b").AddBehaviour(new Journal("b", log));
+        host.Run(1);
+        Assert.Equal(new[]
+        {
+            "a.Awake", "b.Awake",
+            "a.Start", "b.Start",
+            "a.FixedUpdate", "b.FixedUpdate", "a.BattleStep", "b.BattleStep",
+            "a.Update", "b.Update",
+        }, log);
+    }
+
+    [Fact]
+    public void A_destroyed_object_reads_as_missing_at_once_and_leaves_at_the_end_of_the_frame()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        var scene = host.Game.Scene;
+        var parent = scene.Create("parent");
+        var child = scene.Create("child", parent);
+        child.AddBehaviour(new Journal("child", log));
+        host.Run(1);
+        scene.Destroy(parent);
+        Assert.False(SceneObject.Exists(parent));
+        Assert.False(SceneObject.Exists(child));
+        Assert.Null(scene.Find("child"));
+        host.Run(1);
+        Assert.DoesNotContain(child, scene.Objects);
+        Assert.Contains("child.OnDestroy", log);
+        Assert.DoesNotContain("child.Update", log.Skip(log.IndexOf("child.Update") + 1));
+    }
+
+    [Fact]
+    public void Delayed_destroy_counts_battle_time()
+    {
+        var host = NewHost();
+        var obj = host.Game.Scene.Create("wreck");
+        host.Game.Scene.Destroy(obj, 1.0);
+        host.Game.Clock.TimeScale = 0;
+        host.Run(120);
+        Assert.True(SceneObject.Exists(obj)); // paused: no battle time passes
+        host.Game.Clock.TimeScale = 2;
+        host.Run(29);
+        Assert.True(SceneObject.Exists(obj));
+        host.Run(1);
+        Assert.False(SceneObject.Exists(obj));
+    }
+
+    [Fact]
+    public void Child_positions_follow_the_parent_turn_and_scale()
+    {
+        var host = NewHost();
+        var parent = host.Game.Scene.Create("turret", position: new Vector3(10, 5, -3));
+        parent.LocalRotation = 90;
+        parent.LocalScale = new Vector2(2, 2);
+        var child = host.Game.Scene.Create("muzzle", parent, new Vector3(0, 1, -1));
+        var world = child.WorldPosition;
+        Assert.Equal(8f, world.X, 4);   // +y turned a quarter counter-clockwise points to -x
+        Assert.Equal(5f, world.Y, 4);
+        Assert.Equal(-4f, world.Z, 4);
+        child.WorldPosition = new Vector3(10, 9, -3);
+        Assert.Equal(new Vector3(2, 0, 0), child.LocalPosition, new Vector3Tolerance(1e-4f));
+    }
+
+    [Fact]
+    public void Scene_load_keeps_objects_kept_across_scenes()
+    {
+        var host = NewHost();
+        var scenes = host.Game.Scenes;
+        scenes.Register("One", s => s.Create("one-thing"));
+        scenes.Register("Two", s => s.Create("two-thing"));
+        var keeper = host.Game.Scene.Create("profile");
+        keeper.KeepAcrossScenes = true;
+        scenes.Load("One");
+        host.Run(1);
+        var load = scenes.LoadWithProgress("Two");
+        host.Run(6);
+        Assert.Equal("One", scenes.ActiveScene);     // waits for activation
+        Assert.Equal(0.9f, load.Progress, 3);
+        load.AllowActivation = true;
+        host.Run(1);
+        Assert.Equal("Two", scenes.ActiveScene);
+        Assert.True(load.IsDone);
+        Assert.Null(host.Game.Scene.Find("one-thing"));
+        Assert.NotNull(host.Game.Scene.Find("two-thing"));
+        Assert.True(SceneObject.Exists(keeper));
+    }
+
+    private sealed class Vector3Tolerance(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
