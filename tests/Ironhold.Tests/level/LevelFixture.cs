@@ -50,12 +50,28 @@ public static class LevelFixture
     }
 
     /// <summary>The valid level with one top-level key replaced (or removed when <paramref name="json"/> is null).</summary>
-    public static string With(string key, string? json)
+    public static string With(string key, string? json) => Edit(root =>
     {
-        var root = JsonNode.Parse(VALID)!.AsObject();
         if (json is null) root.Remove(key);
         else root[key] = JsonNode.Parse(json);
+    });
+
+    /// <summary>The valid level after an edit of its JSON object.</summary>
+    public static string Edit(Action<JsonObject> edit)
+    {
+        var root = JsonNode.Parse(VALID)!.AsObject();
+        edit(root);
         return root.ToJsonString();
+    }
+
+    /// <summary>Adds silent roads (no lanes, one wave text each) until the level has <paramref name="roads"/>.</summary>
+    public static void AddSilentRoads(JsonObject root, int roads)
+    {
+        root["CountPathLevel"] = roads;
+        foreach (JsonNode? wave in root["THE_WAVES_PATH"]!.AsArray())
+            while (wave!["activePath"]!.AsArray().Count < roads) wave["activePath"]!.AsArray().Add(0);
+        JsonArray tables = root["arrayWaves"]!.AsArray();
+        while (tables.Count < roads) tables.Add(JsonNode.Parse("{\"WAVES\": [\"1\"]}"));
     }
 
     public static LevelLoadResult Load(string text, float difficulty = 1.0f, ILog? log = null, byte[]? grid = null, bool isAllOpenLevels = false) =>

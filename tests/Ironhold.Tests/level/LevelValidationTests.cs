@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Ironhold.Level;
 
 namespace Ironhold.Tests.Level;
@@ -80,9 +81,13 @@ public class LevelValidationTests
     public void WhatTheFormatAllowsStillLoads()
     {
         // unknown keys, extra flags, an extra road table, more tower entries and a longer grid
-        string text = LevelFixture.With("SomethingNew", "{\"a\": [1, 2]}");
-        text = text.Replace("\"activePath\": [0, 1]", "\"activePath\": [0, 1, 1, 0]")
-            .Replace("\"IsTowers\": [4, -1, 4, -1, -1, -1, -1, -1]", "\"IsTowers\": [4, -1, 4, -1, -1, -1, -1, -1, 9]");
+        string text = LevelFixture.Edit(root =>
+        {
+            root["SomethingNew"] = JsonNode.Parse("{\"a\": [1, 2]}");
+            root["THE_WAVES_PATH"]![0]!["activePath"] = JsonNode.Parse("[0, 1, 1, 0]");
+            root["arrayWaves"]!.AsArray().Add(JsonNode.Parse("{\"WAVES\": [\"1\"]}"));
+            root["IsTowers"]!.AsArray().Add(9);
+        });
         var grid = new byte[MapCoordinates.GRID_BYTES + 100];
 
         LevelLoadResult result = LevelFixture.Load(text, grid: grid);
@@ -94,12 +99,7 @@ public class LevelValidationTests
     [Fact]
     public void MoreThanSevenRoadsLoadWithAWarning()
     {
-        string text = LevelFixture.VALID
-            .Replace("\"CountPathLevel\": 2", "\"CountPathLevel\": 8")
-            .Replace("\"activePath\": [0, 1]", "\"activePath\": [0, 1, 0, 0, 0, 0, 0, 0]")
-            .Replace("\"activePath\": [1, 1]", "\"activePath\": [1, 1, 0, 0, 0, 0, 0, 0]");
-        string tables = string.Concat(Enumerable.Repeat(", {\"WAVES\": [\"1\"]}", 6));
-        text = text.Replace("\"WAVES\": [\"1\", \"1,4\", \"4(0.5),2\"]}", "\"WAVES\": [\"1\", \"1,4\", \"4(0.5),2\"]}" + tables);
+        string text = LevelFixture.Edit(root => LevelFixture.AddSilentRoads(root, 8));
         var log = new ListLog();
 
         LevelLoadResult result = LevelFixture.Load(text, log: log);
