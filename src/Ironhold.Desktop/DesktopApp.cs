@@ -28,16 +28,26 @@ internal sealed class DesktopApp : IDisposable
         _log = log;
         _window = WindowSettings.Load(dataFolder, log);
         if (options.Fullscreen is { } fullscreen) _window = _window with { Fullscreen = fullscreen };
+        // Files are read and glyphs baked while the window and its GPU context come up.
+        var prepared = Task.Run(() => Prepared.Load(dataFolder, assets, log));
         OpenWindow();
-        var content = ContentIndex.Load(Path.Combine(assets, "atlas"), log);
-        var sounds = SoundIndex.Load(Path.Combine(assets, "sounds"), log);
+        var (content, sounds, prefs, fonts) = prepared.Result;
         _sound = OpenAudio(sounds, log);
-        _renderer = new RaylibRenderer(content, Path.Combine(assets, "fonts", "DejaVuSans.ttf"), log);
-        var prefs = new FilePreferenceStore(Path.Combine(dataFolder, "prefs.json"), log, new SystemLocalTime());
+        _renderer = new RaylibRenderer(content, fonts, log);
         ulong seed = (ulong)Environment.TickCount64;
         _game = new GameHost(new HostServices(log, new SystemLocalTime(), prefs, _sound, content, sounds, assets, seed));
         IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty));
         _log.Info($"window open in {startClock.ElapsedMilliseconds} ms");
+    }
+
+    /// <summary>What start-up reads from disk, none of which needs the window.</summary>
+    private sealed record Prepared(ContentIndex Content, SoundIndex Sounds, IPreferenceStore Preferences, RaylibRenderer.Fonts Fonts)
+    {
+        public static Prepared Load(string dataFolder, string assets, ILog log) => new(
+            ContentIndex.Load(Path.Combine(assets, "atlas"), log),
+            SoundIndex.Load(Path.Combine(assets, "sounds"), log),
+            new FilePreferenceStore(Path.Combine(dataFolder, "prefs.json"), log, new SystemLocalTime()),
+            RaylibRenderer.Fonts.Bake(Path.Combine(assets, "fonts", "DejaVuSans.ttf"), log));
     }
 
     public static int Run(DesktopOptions options)
@@ -115,6 +125,7 @@ internal sealed class DesktopApp : IDisposable
             bool last = _options.Frames is { } n && frame >= n;
             if (last && _options.Screenshot is { } file) SaveScreenshot(file);
             EndDrawing();
+            if (frame == 1) _log.Info($"first frame drawn {StartupClock.MillisecondsSinceProcessStart():0} ms after start");
             if (last) break;
         }
         _game.RunQuitHooks();

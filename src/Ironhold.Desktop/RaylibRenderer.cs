@@ -11,9 +11,8 @@ namespace Ironhold.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    // Text is drawn from the nearest larger of two glyph sizes, so small and large text both stay sharp.
-    private const int SmallFontSize = 40;
-    private const int LargeFontSize = 100;
+    // Text is drawn from the nearest larger of a few glyph sizes, so small and large text both stay sharp.
+    private static readonly int[] _fontSizes = [20, 40, 100];
     private static readonly Color _background = new(24, 28, 33, 255);
 
     private readonly ContentIndex _content;
@@ -22,19 +21,36 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _visible = [];
     private readonly List<Camera> _cameras = [];
-    private readonly Font _smallFont;
-    private readonly Font _largeFont;
+    private readonly Font[] _fonts;
     private Vector2 _screen;
     private Camera _camera = null!;
     private float _pixelsPerUnit;
 
-    public RaylibRenderer(ContentIndex content, string fontPath, ILog log)
+    public RaylibRenderer(ContentIndex content, Fonts fonts, ILog log)
     {
         _content = content;
         _log = log;
         foreach (var page in content.Pages) _pages.Add(LoadPage(Path.Combine(content.Folder, page)));
-        _smallFont = LoadGameFont(fontPath, SmallFontSize);
-        _largeFont = LoadGameFont(fontPath, LargeFontSize);
+        _fonts = [.. fonts.Sizes.Select(f => f.ToFont())];
+    }
+
+    /// <summary>The glyph sizes of the shipped font, baked before the window opens.</summary>
+    public sealed record Fonts(FontBaker[] Sizes)
+    {
+        public static Fonts Bake(string fontPath, ILog log)
+        {
+            byte[]? file = null;
+            try
+            {
+                file = File.ReadAllBytes(fontPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"font missing: {fontPath} ({e.Message}); using the built-in font");
+            }
+            int[] codepoints = FontCodepoints.All();
+            return new Fonts([.. _fontSizes.Select(size => FontBaker.Bake(file, size, codepoints))]);
+        }
     }
 
     public int SpritesDrawn { get; private set; }
@@ -46,20 +62,6 @@ internal sealed class RaylibRenderer : IDisposable
         GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
-    }
-
-    private Font LoadGameFont(string path, int size)
-    {
-        if (!File.Exists(path))
-        {
-            _log.Error($"font missing: {path}; using the built-in font");
-            return GetFontDefault();
-        }
-        int[] codepoints = FontCodepoints.All();
-        var font = LoadFontEx(path, size, codepoints, codepoints.Length);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
     }
 
     public void Draw(GameHost game)
@@ -130,11 +132,18 @@ internal sealed class RaylibRenderer : IDisposable
         var world = obj.WorldPosition;
         float size = label.Size * obj.WorldScale.Y * _pixelsPerUnit;
         float spacing = size / 40f;
-        var font = size <= SmallFontSize * 1.1f ? _smallFont : _largeFont;
+        var font = FontFor(size);
         var measured = MeasureTextEx(font, label.Text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
         DrawTextPro(font, label.Text, at, new Vector2(ox, measured.Y / 2), -obj.WorldRotation, size, spacing, ToColor(label.Color));
+    }
+
+    private Font FontFor(float pixels)
+    {
+        for (int i = 0; i < _fontSizes.Length - 1; i++)
+            if (pixels <= _fontSizes[i] * 1.1f) return _fonts[i];
+        return _fonts[^1];
     }
 
     private void DrawLine(SceneObject obj, LineDrawable line)
@@ -180,7 +189,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         foreach (var page in _pages) UnloadTexture(page);
         _pages.Clear();
-        foreach (var font in new[] { _smallFont, _largeFont })
+        foreach (var font in _fonts)
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
     }
 }

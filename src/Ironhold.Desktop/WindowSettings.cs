@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Ironhold.Platform;
 
 namespace Ironhold.Desktop;
@@ -22,7 +23,7 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            return (JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path)) ?? new WindowSettings()).Sane();
+            return (JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings()).Sane();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -38,7 +39,7 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         {
             Directory.CreateDirectory(dataFolder);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -47,3 +48,7 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         }
     }
 }
+
+/// <summary>Compiled reader and writer of window.json: no reflection on the way to the first frame.</summary>
+[JsonSerializable(typeof(WindowSettings))]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

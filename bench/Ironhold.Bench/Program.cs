@@ -1,0 +1,19 @@
+using Ironhold.Bench;
+
+// Benchmarks of the platform layer; run outside the test suite:
+//   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [startup]
+// "startup" opens windows, so it needs a display (xvfb-run -a works).
+var which = args.Length == 0 ? new[] { "platform", "startup" } : args;
+if (args is ["--bare-window"]) return BareWindow.Run();
+foreach (var name in which)
+{
+    switch (name)
+    {
+        case "platform": PlatformBench.Run(); break;
+        case "startup": StartupBench.Run(); break;
+        default:
+            Console.Error.WriteLine($"unknown benchmark '{name}' (platform, startup)");
+            return 2;
+    }
+}
+return 0;
