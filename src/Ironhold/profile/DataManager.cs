@@ -248,24 +248,24 @@ public sealed class DataManager
     private void SaveLevel(int i, int[][] tables)
     {
         for (int t = 0; t < tables.Length; t++)
-            _store.SetInt(Level(LevelTablePrefixes[t], i), tables[t][i]);
-        _store.SetInt(Level(STR_currentSurvivalLevel, i), currentSurvivalLevel[i]);
-        _store.SetInt(Level(STR_maxLevelSurvival, i), maxLevelSurvival[i]);
+            _store.SetInt(LevelKey(LevelTablePrefixes[t], i), tables[t][i]);
+        _store.SetInt(LevelKey(STR_currentSurvivalLevel, i), currentSurvivalLevel[i]);
+        _store.SetInt(LevelKey(STR_maxLevelSurvival, i), maxLevelSurvival[i]);
         GrowSurvivalRows(i, maxLevelSurvival[i]);
         int[][][] survival = SurvivalTables();
         for (int j = 0; j < maxLevelSurvival[i]; j++)
         {
             for (int t = 0; t < survival.Length; t++)
-                _store.SetInt(Day(SurvivalTablePrefixes[t], i, j), survival[t][i][j]);
+                _store.SetInt(DayKey(SurvivalTablePrefixes[t], i, j), survival[t][i][j]);
         }
     }
 
     private void LoadLevel(int i, int[][] tables)
     {
         for (int t = 0; t < tables.Length; t++)
-            tables[t][i] = _store.GetInt(Level(LevelTablePrefixes[t], i), 0);
-        maxLevelSurvival[i] = ReadInRange(Level(STR_maxLevelSurvival, i), 1, 1, MAX_SURVIVAL_DAYS);
-        currentSurvivalLevel[i] = ReadInRange(Level(STR_currentSurvivalLevel, i), 1, 1, maxLevelSurvival[i]);
+            tables[t][i] = _store.GetInt(LevelKey(LevelTablePrefixes[t], i), 0);
+        maxLevelSurvival[i] = ReadInRange(LevelKey(STR_maxLevelSurvival, i), 1, 1, MAX_SURVIVAL_DAYS);
+        currentSurvivalLevel[i] = ReadInRange(LevelKey(STR_currentSurvivalLevel, i), 1, 1, maxLevelSurvival[i]);
         int[][][] survival = SurvivalTables();
         for (int t = 0; t < survival.Length; t++)
             survival[t][i] = ReadSurvivalRow(SurvivalTablePrefixes[t], i, maxLevelSurvival[i]);
@@ -275,7 +275,7 @@ public sealed class DataManager
     {
         var row = new int[dayCount];
         for (int j = 0; j < dayCount; j++)
-            row[j] = _store.GetInt(Day(prefix, levelIndex, j), 0);
+            row[j] = _store.GetInt(DayKey(prefix, levelIndex, j), 0);
         return row;
     }
 

@@ -60,9 +60,9 @@ public static class ProfileKeys
     public static readonly IReadOnlyList<string> SurvivalTablePrefixes =
         [STR_levelScoreSurvival, STR_gameTimeSurvival, STR_levelAwardSurvival, STR_levelHealthSurvival];
 
-    public static string Level(string prefix, int levelIndex) =>
+    public static string LevelKey(string prefix, int levelIndex) =>
         prefix + levelIndex.ToString(CultureInfo.InvariantCulture);
 
-    public static string Day(string prefix, int levelIndex, int dayIndex) =>
-        Level(prefix, levelIndex) + "_" + dayIndex.ToString(CultureInfo.InvariantCulture);
+    public static string DayKey(string prefix, int levelIndex, int dayIndex) =>
+        LevelKey(prefix, levelIndex) + "_" + dayIndex.ToString(CultureInfo.InvariantCulture);
 }
