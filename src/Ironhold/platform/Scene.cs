@@ -68,6 +68,22 @@ public sealed class Scene
             if (!o.IsDestroyed && o.Tag == tag) into.Add(o);
     }
 
+    /// <summary>The camera that draws the object, or null when none does.</summary>
+    public Camera? CameraShowing(SceneObject obj)
+    {
+        foreach (var c in _cameras)
+            if (c.Owner.ActiveInHierarchy && c.Shows(obj)) return c;
+        return null;
+    }
+
+    /// <summary>The first camera whose object carries the tag.</summary>
+    public Camera? CameraWithTag(string tag)
+    {
+        foreach (var c in _cameras)
+            if (!c.Owner.IsDestroyed && c.Owner.Tag == tag) return c;
+        return null;
+    }
+
     public SceneObject? Find(string name)
     {
         foreach (var o in _objects)
