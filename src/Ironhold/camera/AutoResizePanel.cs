@@ -3,7 +3,7 @@ using Ironhold.Platform;
 namespace Ironhold.BattleCamera;
 
 /// <summary>Lays the battle HUD out for the window's shape. (Placeholder; the full layout replaces this file.)</summary>
-public sealed class AutoResizePanel : Behaviour
+public sealed partial class AutoResizePanel : Behaviour
 {
     public bool isInit;
     public float Z_SETTING_PANEL = -0.5f;

@@ -3,6 +3,6 @@ using Ironhold.Platform;
 namespace Ironhold.Combat;
 
 /// <summary>The explosion maker of a battle. (Placeholder; the full maker replaces this file.)</summary>
-public sealed class Explosion : Behaviour
+public sealed partial class Explosion : Behaviour
 {
 }

@@ -7,7 +7,7 @@ namespace Ironhold.Level;
 /// An enemy unit on its lane. (Placeholder with the members the engine uses; the full unit, its
 /// movement, damage and removal, replaces this file.)
 /// </summary>
-public sealed class UnitEnemy : Behaviour
+public sealed partial class UnitEnemy : Behaviour
 {
     public gameEngine gEngine = null!;
     public float width, height;
