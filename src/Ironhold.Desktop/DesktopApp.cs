@@ -33,7 +33,7 @@ internal sealed class DesktopApp : IDisposable
         OpenWindow();
         var (content, sounds, prefs, fonts) = prepared.Result;
         _sound = OpenAudio(sounds, log);
-        _renderer = new RaylibRenderer(content, fonts, log);
+        _renderer = new RaylibRenderer(content, fonts, assets, log);
         ulong seed = (ulong)Environment.TickCount64;
         _game = new GameHost(new HostServices(log, new SystemLocalTime(), prefs, _sound, content, sounds, assets, seed));
         IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty));

@@ -19,6 +19,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly ILog _log;
     private readonly List<Texture2D> _pages = [];
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
+    private readonly string _assetsFolder;
     private readonly List<SceneObject> _visible = [];
     private readonly List<Camera> _cameras = [];
     private readonly Font[] _fonts;
@@ -26,8 +28,9 @@ internal sealed class RaylibRenderer : IDisposable
     private Camera _camera = null!;
     private float _pixelsPerUnit;
 
-    public RaylibRenderer(ContentIndex content, Fonts fonts, ILog log)
+    public RaylibRenderer(ContentIndex content, Fonts fonts, string assetsFolder, ILog log)
     {
+        _assetsFolder = assetsFolder;
         _content = content;
         _log = log;
         foreach (var page in content.Pages) _pages.Add(LoadPage(Path.Combine(content.Folder, page)));
@@ -97,6 +100,7 @@ internal sealed class RaylibRenderer : IDisposable
             case TextLabel t: DrawLabel(obj, t); break;
             case LineDrawable l: DrawLine(obj, l); break;
             case ParticleEffect p: DrawParticles(p); break;
+            case PictureDrawable p: DrawPicture(obj, p); break;
         }
     }
 
@@ -116,6 +120,39 @@ internal sealed class RaylibRenderer : IDisposable
         var origin = new Vector2(info.PivotX * MathF.Abs(w), (1f - info.PivotY) * MathF.Abs(h));
         DrawTexturePro(_pages[info.Page], src, dest, origin, -obj.WorldRotation, ToColor(tint));
         SpritesDrawn++;
+    }
+
+    private void DrawPicture(SceneObject obj, PictureDrawable picture)
+    {
+        if (Picture(picture.AssetPath) is not { } texture) return;
+        var world = obj.WorldPosition;
+        var scale = obj.WorldScale;
+        float w = picture.Width * scale.X * _pixelsPerUnit, h = picture.Height * scale.Y * _pixelsPerUnit;
+        var at = ToScreen(new Vector2(world.X, world.Y));
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
+            new Vector2(w / 2, h / 2), -obj.WorldRotation, ToColor(picture.Color));
+        SpritesDrawn++;
+    }
+
+    /// <summary>A picture file, loaded the first time it is drawn; a missing one is logged once.</summary>
+    private Texture2D? Picture(string assetPath)
+    {
+        if (_pictures.TryGetValue(assetPath, out var known)) return known;
+        string path = Path.Combine(_assetsFolder, assetPath);
+        Texture2D? texture = null;
+        if (File.Exists(path))
+        {
+            var loaded = LoadTexture(path);
+            GenTextureMipmaps(ref loaded);
+            SetTextureFilter(loaded, TextureFilter.Trilinear);
+            texture = loaded;
+        }
+        else
+        {
+            _log.Warn($"missing picture \"{assetPath}\"");
+        }
+        _pictures[assetPath] = texture;
+        return texture;
     }
 
     private void DrawPlaceholder(string name, Vector2 scene, float sizeUnits)
@@ -189,6 +226,9 @@ internal sealed class RaylibRenderer : IDisposable
     {
         foreach (var page in _pages) UnloadTexture(page);
         _pages.Clear();
+        foreach (var picture in _pictures.Values)
+            if (picture is { } texture) UnloadTexture(texture);
+        _pictures.Clear();
         foreach (var font in _fonts)
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
     }

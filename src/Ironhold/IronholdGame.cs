@@ -1,15 +1,39 @@
 using Ironhold.Platform;
+using Ironhold.Profile;
 using Ironhold.Scenes;
 
 namespace Ironhold;
 
-/// <summary>Registers the game's scenes with a host and starts the first one.</summary>
+/// <summary>Registers the game's scenes with a host and starts the first one (or the battle asked for).</summary>
 public static class IronholdGame
 {
+    public const int CampaignLevels = 31;
+
     public static void Start(GameHost host, LaunchRequest request)
     {
         host.Scenes.Register(FirstScene.Name, FirstScene.Build);
-        host.Scenes.Load(FirstScene.Name);
-        if (request.Level != null) host.Log.Info($"level {request.Level} asked for; battles are not in the game yet");
+        BattleScene.RegisterAll(host, CampaignLevels);
+        if (request.Level is not { } level)
+        {
+            host.Scenes.Load(FirstScene.Name);
+            return;
+        }
+        var profile = DataManagerHolder.Find(host.Scene);
+        if (profile != null) ChooseBattle(profile, level, request.Difficulty);
+        host.Scenes.Load(BattleScene.SceneName(level));
+    }
+
+    /// <summary>Results are recorded against the level and difficulty played.</summary>
+    private static void ChooseBattle(DataManager profile, int level, string? difficulty)
+    {
+        profile.currentlevel = level;
+        profile.isSurvivalMode = false;
+        profile.levelDifficultyValue = difficulty switch
+        {
+            "easy" => profile.DifficultyEasy,
+            "hard" => profile.DifficultyHard,
+            "medium" => profile.DifficultyMedium,
+            _ => profile.levelDifficultyValue,
+        };
     }
 }

@@ -21,12 +21,12 @@ public sealed class AnimatedSprite : Drawable
 
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
-    /// <summary>Plays the clip from its first frame; an unknown name stops the sprite.</summary>
+    /// <summary>Plays the clip from its first frame; a name with no clip shows the sprite of that name.</summary>
     public void Play(string name)
     {
         _time = 0;
         IsPlaying = _clips.TryGetValue(name, out var clip);
-        Current = clip;
+        Current = clip ?? new AnimationClip(name, [name], 0, false);
     }
 
     public void Stop() => IsPlaying = false;

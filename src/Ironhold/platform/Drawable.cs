@@ -45,3 +45,12 @@ public sealed class TextLabel(string text) : Drawable
     public float Size { get; set; } = 1f;
     public TextAlign Align { get; set; } = TextAlign.Center;
 }
+
+/// <summary>A picture file of the game's assets drawn whole at a size in scene units (the battle map).</summary>
+public sealed class PictureDrawable(string assetPath, float width, float height) : Drawable
+{
+    /// <summary>Path under the assets folder, with forward slashes.</summary>
+    public string AssetPath { get; } = assetPath;
+    public float Width { get; } = width;
+    public float Height { get; } = height;
+}

@@ -9,7 +9,7 @@ namespace Ironhold.Profile;
 /// multipliers every battle reads. Set the configured counts first, then call <see cref="Create"/> once;
 /// scenes read and write the fields directly and call <see cref="SaveUserData"/> at their fixed moments.
 /// </summary>
-public sealed class DataManager
+public sealed partial class DataManager
 {
     public const string GAME_SETTING_SAVE_NAME = "Game_Settings";
 

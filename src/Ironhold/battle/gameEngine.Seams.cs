@@ -1,0 +1,31 @@
+namespace Ironhold.Battle;
+
+/// <summary>Members whose full versions arrive with the HUD, camera, towers and bomber aiming.</summary>
+public sealed partial class gameEngine
+{
+    public string csNEXT_WAVE_1_SEC = "Next wave in 1 second";
+    public string csNEXT_WAVE_N_SEC = "Next wave in";
+    public string csSECONDS = "seconds";
+    public string csAIR_RAID_1 = "AIR raid in 1 wave";
+    public string csAIR_RAID_N = "AIR raid in";
+    public string csWAVES = "waves";
+    public string csHIGH_SCORE = "HighScore";
+    public string VOICE_NEXT_WAVE = "VOICE_NEXT_WAVE_en";
+    public string VOICE_BOMBER_POWER_ACCESS = "VOICE_BOMBER_POWER_ACCESS_en";
+    public string SOUND_TIMEOUT = "sound_timeout";
+    public string SOUND_TIMEOUT_END = "sound_timeout_end";
+    public string SOUND_BUTTON_UPGRADE = "sound_button_upgrade";
+    public string MUSIC_WIN = "music_win";
+    public string MUSIC_WIN_20 = "music_win_20";
+
+    public void initLanguage() { }
+    public void ButtonClick_OPTIONS() { }
+    private void UpdateSoundLabels() { }
+    private void WriteFixedCaptions() { }
+    private void HideRightPanel() { }
+    public void MoveMap() { }
+    public void drawPathUnits(int lane) { }
+    public void clearPathUnits() { }
+    public void drawCursor(int road) { }
+    public void setBomberRadar(float fireRadius) { }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Ironhold.BattleCamera;
+using Ironhold.Combat;
+using Ironhold.Level;
+using Ironhold.Platform;
+using Ironhold.Profile;
+using Ironhold.Scenes;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Battle;
+
+/// <summary>Battle start-up: the routine that waits for the HUD, loads the level and resets the battle.</summary>
+public sealed partial class gameEngine
+{
+    /// <summary>Level number of this battle scene, set by the scene builder.</summary>
+    public int LevelNumber = 1;
+
+    /// <summary>The opening money is stored in level files with this added.</summary>
+    public const int START_CASH_OFFSET = 8743;
+
+    /// <summary>The allowed looping engine sounds per unit type, index = unit code - 1.</summary>
+    private static readonly int[] _maxSoundsPerType =
+        [1, 1, 1, 2, 2, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 1, 1, 2, 2, 2, 2, 2, 2, 2, 2, 1, 1, 2, 1, 1];
+
+    public UiButton? buttonWave;
+    public AnimatedSprite? sprite_ButtonWave;
+    public SpriteDrawable? sprite_ButtonSpeed;
+    public SpriteDrawable? sprite_ButtonPause;
+    public AnimatedSprite? sprite_ButtonOptions;
+    public UiButton? Button_GameSave;
+    public UiButton? Button_ResumeGame;
+
+    /// <summary>Set when the level files could not be loaded; the battle never starts.</summary>
+    public string? LevelLoadError { get; private set; }
+
+    public override void Start() => StartRoutine(InitGameEngine());
+
+    private IEnumerable<Wait> InitGameEngine()
+    {
+        var scene = Owner.Scene;
+        cameraMain = scene.CameraWithTag("MainCamera");
+        cameraPanel = scene.CameraWithTag("PanelCamera");
+        autoResizePanel = cameraPanel?.Owner.GetBehaviour<AutoResizePanel>();
+        while (autoResizePanel is { isInit: false }) yield return Wait.NextFrame;
+
+        var profile = DataManagerHolder.Find(scene);
+        if (profile == null) yield break;
+        dataManager = profile;
+        if (profile.isSurvivalMode) maxLevelSurvival = profile.maxLevelSurvival[profile.currentlevel - 1];
+        arrShakePoints = new Vector3[COUNT_POINTS_FOR_SNAKE + 1];
+        arrayUnitEnemy = new UnitEnemy?[MAX_UNITS];
+        arrayUnitEnemyAir = new UnitEnemy?[MAX_UNITS_AIR];
+        timeleft = updateInterval;
+        initLanguage();
+        explosion = Owner.GetBehaviour<Explosion>()!;
+        if (!LoadLevelFiles(profile)) yield break;
+        TakeAudioSources();
+        FindHudObjects();
+        WriteFixedCaptions();
+        ResetSpeedControls();
+        InitEngine();
+        if (sprite_ButtonOptions != null) sprite_ButtonOptions.Stop();
+        ShowOptionsButton("btn_options");
+        RemoveLeavesWhenOff(scene, profile);
+        UpdateSoundLabels();
+        sprite_ButtonWave?.Play("btn_wave");
+        ApplyOpeningMoney(profile);
+        SelectedDifficulty = DifficultyName(profile, SelectedDifficulty);
+        profile.IncrementAttempts(DataManager.ATTEMPTS_STARTGAME);
+        if (isFirstWave)
+            for (int lane = 0; lane < MAX_ALTERNATIVE_PATH; lane++) drawPathUnits(lane);
+        AddMoneyCount(0);
+        isInitEngine = true;
+        Host.Log.Info($"battle started: level {LevelNumber}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
+        StartRoutine(BattleTick());
+    }
+
+    /// <summary>Builds the roster and loads the level; a broken level is shown to the player and left.</summary>
+    private bool LoadLevelFiles(DataManager profile)
+    {
+        float difficulty = profile.isSurvivalMode
+            ? profile.DifficultyHard + profile.DifficultySurvival * profile.currentSurvivalLevel[profile.currentlevel - 1]
+            : profile.levelDifficultyValue;
+        var result = LevelData.LoadLevel(Path.Combine(Host.Services.AssetsFolder), LevelNumber, difficulty, Host.Log, profile.isAllOpenLevels);
+        if (result.Level == null)
+        {
+            LevelLoadError = result.Error ?? $"level {LevelNumber:00} could not be loaded";
+            Host.Log.Error(LevelLoadError);
+            LevelErrorScene.Show(Host, LevelLoadError);
+            return false;
+        }
+        levelData = result.Level;
+        bytesGrid = levelData.bytesGrid;
+        shadowVector = new Vector2(levelData.shadowVector_x, levelData.shadowVector_y);
+        return true;
+    }
+
+    /// <summary>The five sound sources of the HUD camera, in order: effects, voice, music, tower upgrade, bomber.</summary>
+    private void TakeAudioSources()
+    {
+        var sources = new List<AudioSource>();
+        if (cameraPanel != null)
+            foreach (var child in cameraPanel.Owner.Children)
+                if (child.Audio != null) sources.Add(child.Audio);
+        audioEffects = sources.ElementAtOrDefault(0);
+        audioVoice = sources.ElementAtOrDefault(1);
+        audioMusic = sources.ElementAtOrDefault(2);
+        audioUpgrade = sources.ElementAtOrDefault(3);
+        audioBomber = sources.ElementAtOrDefault(4);
+        if (audioBomber != null) audioBomber.Loop = true;
+        if (audioMusic != null) audioMusic.Volume = 1;
+    }
+
+    private void FindHudObjects()
+    {
+        var scene = Owner.Scene;
+        label_Money = HudLabel("Label_Money");
+        label_Health = HudLabel("Label_Health");
+        label_Wave = HudLabel("Label_Wave");
+        label_Info = HudLabel("Label_Info");
+        label_Speed = HudLabel("label_Speed");
+        label_Time = HudLabel("Label_Time");
+        sprite_ButtonWave = scene.Find("Button_Wave")?.Drawable as AnimatedSprite;
+        sprite_ButtonSpeed = scene.Find("Button_Speed")?.Drawable as SpriteDrawable;
+        sprite_ButtonPause = scene.Find("Button_Pause")?.Drawable as SpriteDrawable;
+        sprite_ButtonOptions = scene.Find("Button_Options")?.Drawable as AnimatedSprite;
+        buttonWave = HudButton("Button_Wave");
+        Button_GameSave = HudButton("ButtonGameSave");
+        Button_ResumeGame = HudButton("ButtonResumeGame");
+        Wire("Button_Wave", ButtonClick_WAVE);
+        Wire("Button_Pause", ButtonClick_PAUSE);
+        Wire("Button_Speed", ButtonClick_SPEED);
+        Wire("Button_Options", ButtonClick_OPTIONS);
+        Wire("ButtonExitGame", ButtonClick_ExitGame);
+        Wire("ButtonRestartLevel", ButtonClick_RestartLevel);
+    }
+
+    private void Wire(string buttonName, Action handler)
+    {
+        if (HudButton(buttonName) is { } button) button.Clicked = handler;
+    }
+
+    private void ResetSpeedControls()
+    {
+        if (label_Speed != null) label_Speed.Text = "";
+        gameSpeedFloat = 1;
+        Host.Clock.TimeScale = 1;
+        if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed";
+        if (label_Wave != null) label_Wave.Color = okColorWaveLabel;
+        foreach (var label in new[] { label_Money, label_Health, label_Info })
+            if (label != null) label.Color = okColorUpPanelLabel;
+    }
+
+    private void ShowOptionsButton(string sprite)
+    {
+        if (Owner.Scene.Find("Button_Options")?.Drawable is SpriteDrawable s) s.SpriteName = sprite;
+    }
+
+    private static void RemoveLeavesWhenOff(Scene scene, DataManager profile)
+    {
+        if (profile.GFX_LeavesParticle) return;
+        foreach (var name in new[] { "Leaves Spring 1", "Leaves Spring 2", "Leaves Snow" })
+            scene.Destroy(scene.Find(name));
+    }
+
+    /// <summary>Opening money: the level's figure, and in survival a bonus that grows with the stage.</summary>
+    private void ApplyOpeningMoney(DataManager profile)
+    {
+        AddMoneyCount(-START_CASH_OFFSET);
+        if (!profile.isSurvivalMode) return;
+        AddMoneyCount(SurvivalBonus(MoneyCount, profile.SurvivalDifficultyMoneyStart, profile.currentSurvivalLevel[profile.currentlevel - 1]));
+    }
+
+    /// <summary>M x ((1 + k)^n - 1), summed stage by stage in single precision and truncated.</summary>
+    public static int SurvivalBonus(int money, float rate, int stage)
+    {
+        float sum = 0;
+        for (int i = 0; i < stage; i++) sum += (money + sum) * rate;
+        return (int)sum;
+    }
+
+    private static string DifficultyName(DataManager profile, string current)
+    {
+        float d = profile.levelDifficultyValue;
+        if (d == profile.DifficultyEasy) return "Easy";
+        if (d == profile.DifficultyMedium) return "Medium";
+        if (d == profile.DifficultyHard) return "Hard";
+        return current;
+    }
+
+    /// <summary>Resets the battle state from the loaded level.</summary>
+    public void InitEngine()
+    {
+        currentBomberCounter = 0;
+        UpgradeLevel = 1;
+        maxCounterSoundExplosionUnit = 5;
+        maxCounterSoundExplosionWeapon = 5;
+        maxCounterSoundFireWeapon = 25;
+        counterSoundExplosionUnit = counterSoundExplosionWeapon = counterSoundFireWeapon = 0;
+        countSoundTrackFX = new int[MAX_UNITS_TYPE];
+        maxCountSoundTrackFX = (int[])_maxSoundsPerType.Clone();
+        selectNumberTower = 0;
+        isDrawCursorCreated = false;
+        gameTime = gameGlobalTime = 0;
+        SetMoney(levelData.StartCash);
+        HealthCurrent = HealthFull = levelData.Health;
+        statusButtonWave = 0;
+        scores = secTimeOut = cursorTargetCounter = gameCounter = 0;
+        isFirstWave = isVoiceStartWave = true;
+        CountWaves = levelData.countWaves;
+        CurrentWave = 1;
+        isOptions = gameLoopBusy = isStartNextWave = isEndLevel = isPause = false;
+        RefreshHealthLabel();
+        RefreshMoneyLabel();
+        if (Button_GameSave != null) Button_GameSave.Interactable = false; // saved battles come later
+        if (Button_ResumeGame != null) Button_ResumeGame.Interactable = true;
+        showWaveLabel();
+        isCheckTowerBusy = false;
+    }
+}

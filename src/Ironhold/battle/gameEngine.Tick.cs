@@ -1,0 +1,248 @@
+using System.Numerics;
+using Ironhold.Platform;
+using Ironhold.Profile;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Battle;
+
+/// <summary>
+/// The battle tick (every second fixed step: 30 a second of battle time) and the engine's per-frame step:
+/// keys, speed, pause, screen shake and the frame-rate meter.
+/// </summary>
+public sealed partial class gameEngine
+{
+    private const int MAX_GAME_SPEED = 16;
+    private const int SHAKE_FRAMES = 20;
+    private const int SLOW_MOTION_FRAMES = 80;
+
+    /// <summary>Runs the tick, then waits two fixed steps, for as long as the engine lives.</summary>
+    private IEnumerable<Wait> BattleTick()
+    {
+        while (true)
+        {
+            EngineUpdate();
+            yield return Wait.NextFixedStep;
+            yield return Wait.NextFixedStep;
+        }
+    }
+
+    /// <summary>One battle tick.</summary>
+    public void EngineUpdate()
+    {
+        CountExplosionsForShake();
+        if (isOptions)
+        {
+            HideRightPanel();
+            return;
+        }
+        if (!isEndLevel && HealthCurrent != 0) gameTime++;
+        if (isPause || !isInitEngine) return;
+        if (!isEndLevel)
+        {
+            if (HealthCurrent == 0) gameLevelLost();
+            else if (!isFirstWave) updateBomberCounter();
+        }
+        else if (HealthCurrent > 0 && !CountDownEndOfLevel())
+        {
+            return;
+        }
+        gameGlobalTime++;
+        gameLoopCreateUnits();
+        CountDownEntryMarkers();
+    }
+
+    private void CountExplosionsForShake()
+    {
+        if (isSnake) return;
+        if (counterExplosionTimer < TIMEOUT_GAME_FRAME)
+        {
+            counterExplosionTimer++;
+            return;
+        }
+        if (countExplosionForSnake >= 4)
+        {
+            isSnake = true;
+            isScaleTime = dataManager.EffectSlowMode == 1 && Host.Cosmetic.RangeInclusive(0, 1) == 1;
+        }
+        counterExplosionTimer = 0;
+        countExplosionForSnake = 0;
+        updateSystemTime();
+    }
+
+    /// <summary>After a win: 150 ticks, then the victory tune's end, then the battle is left. False ends the tick.</summary>
+    private bool CountDownEndOfLevel()
+    {
+        if (counterEndLevel > 0) counterEndLevel--;
+        if (counterEndLevel != 0) return true;
+        if (audioMusic is { IsPlaying: true }) return false;
+        LeaveWonLevel();
+        return false;
+    }
+
+    private void CountDownEntryMarkers()
+    {
+        if (cursorTargetCounter <= 0 || isFirstWave || isPause) return;
+        if (--cursorTargetCounter > 0) return;
+        var markers = new List<SceneObject>();
+        Owner.Scene.FindAllWithTag("CursorPath", markers);
+        foreach (var marker in markers) Owner.Scene.Destroy(marker);
+    }
+
+    /// <summary>The player's local time, hours and minutes, in the clock label.</summary>
+    public void updateSystemTime()
+    {
+        if (label_Time != null) label_Time.Text = Host.LocalTime.Now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Per drawn frame, in real time: what serves the player's hand and eye.</summary>
+    public override void Update()
+    {
+        cameraMain ??= Owner.Scene.CameraWithTag("MainCamera");
+        if (!isInitEngine) return; // keys do nothing until start-up has finished
+        ReadKeys(Host.Input);
+        UpdateShake();
+        UpdateFrameRateMeter();
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        if (input.WasKeyReleased(Key.Escape)) ButtonClick_OPTIONS();
+        MoveMap();
+        if (input.WasKeyReleased(Key.Space) || input.WasKeyReleased(Key.P)) ButtonClick_PAUSE();
+        if (Released(input, Key.Equal, Key.KeypadAdd, Key.PageUp)) SpeedUp();
+        if (Released(input, Key.Minus, Key.KeypadSubtract, Key.PageDown)) SpeedDown();
+    }
+
+    private static bool Released(InputState input, Key a, Key b, Key c) =>
+        input.WasKeyReleased(a) || input.WasKeyReleased(b) || input.WasKeyReleased(c);
+
+    private bool IsStopped => isPause || isOptions;
+
+    /// <summary>The stored fast speed; 2 until the player picks another.</summary>
+    private int StoredFastSpeed => DataManager.ReadGameSpeed(Host.Preferences);
+
+    public void SpeedUp()
+    {
+        if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed_i";
+        if (gameSpeedFloat >= MAX_GAME_SPEED) return;
+        gameSpeedFloat = gameSpeedFloat == 1 ? StoredFastSpeed : gameSpeedFloat + 1;
+        if (IsStopped) return;
+        Host.Clock.TimeScale = gameSpeedFloat;
+        ShowSpeed();
+        StoreFastSpeed();
+    }
+
+    public void SpeedDown()
+    {
+        if (gameSpeedFloat > 1) gameSpeedFloat -= 1;
+        if (IsStopped) return;
+        Host.Clock.TimeScale = gameSpeedFloat;
+        if (gameSpeedFloat != 1)
+        {
+            ShowSpeed();
+            StoreFastSpeed();
+            return;
+        }
+        if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed";
+        ShowSpeed();
+    }
+
+    /// <summary>The speed button: between normal speed and the stored fast speed.</summary>
+    public void ButtonClick_SPEED()
+    {
+        if (gameSpeedFloat != 1)
+        {
+            gameSpeedFloat = 1;
+            if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed";
+        }
+        else
+        {
+            if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed_i";
+            gameSpeedFloat = StoredFastSpeed;
+        }
+        ShowSpeed();
+        if (!IsStopped) Host.Clock.TimeScale = gameSpeedFloat;
+    }
+
+    public void ButtonClick_PAUSE()
+    {
+        if (!isPause)
+        {
+            if (sprite_ButtonPause != null) sprite_ButtonPause.SpriteName = "btn_pause_i";
+            isPause = true;
+            Host.Clock.TimeScale = 0;
+            return;
+        }
+        if (sprite_ButtonPause != null) sprite_ButtonPause.SpriteName = "btn_pause";
+        isPause = false;
+        ShowSpeed();
+        if (!isOptions) Host.Clock.TimeScale = gameSpeedFloat;
+    }
+
+    /// <summary>The speed label: the speed and "X", empty at normal speed.</summary>
+    private void ShowSpeed()
+    {
+        if (label_Speed != null) label_Speed.Text = gameSpeedFloat == 1 ? "" : $"{(int)gameSpeedFloat}X";
+    }
+
+    private void StoreFastSpeed()
+    {
+        Host.Preferences.SetInt(Profile.ProfileKeys.STR_gameSpeed, (int)gameSpeedFloat);
+    }
+
+    /// <summary>Screen shake or slow motion, per drawn frame while one runs.</summary>
+    private void UpdateShake()
+    {
+        if (!isSnake) return;
+        if (iCounterSnake == 0) BeginShake();
+        if (isScaleTime)
+        {
+            // a slow motion never lifts pause or the open options panel
+            if (!IsStopped) Host.Clock.TimeScale = 0.5f;
+        }
+        else if (cameraMain != null)
+        {
+            cameraMain.Owner.LocalPosition = arrShakePoints[iCounterSnake];
+        }
+        if (--iCounterSnake > 0) return;
+        ShowSpeed();
+        Host.Clock.TimeScale = IsStopped ? 0 : gameSpeedFloat;
+        isSnake = false;
+    }
+
+    private void BeginShake()
+    {
+        if (isScaleTime)
+        {
+            iCounterSnake = SLOW_MOTION_FRAMES;
+            return;
+        }
+        iCounterSnake = SHAKE_FRAMES;
+        if (cameraMain == null) return;
+        var at = cameraMain.Owner.LocalPosition;
+        float h = cameraMain.OrthographicSize, a = cameraMain.Aspect;
+        for (int i = 1; i <= SHAKE_FRAMES; i++)
+        {
+            float x = at.X + Host.Cosmetic.Range(-0.5f, 0.5f);
+            float y = at.Y + Host.Cosmetic.Range(-0.5f, 0.5f);
+            x = Math.Clamp(x, h * a, Math.Max(h * a, 64 - h * a));
+            y = Math.Clamp(y, h - h * 1.8f / 10, Math.Max(h - h * 1.8f / 10, 48 - h + h * 1.35f / 10));
+            arrShakePoints[i] = new Vector3(x, y, at.Z);
+        }
+    }
+
+    /// <summary>Frame rate over half-second windows; frames with no scaled time are left out.</summary>
+    private void UpdateFrameRateMeter()
+    {
+        float dt = Host.Clock.DeltaTime;
+        if (dt <= 0) return;
+        timeleft -= dt;
+        accum += Host.Clock.TimeScale / dt;
+        frames++;
+        if (timeleft > 0) return;
+        FPS = accum / frames;
+        accum = 0;
+        frames = 0;
+        timeleft = updateInterval;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Ironhold.Profile;
+
+/// <summary>Attempt counters: per level and difficulty, how often a battle was started, lost, won, left, restarted.</summary>
+public sealed partial class DataManager
+{
+    public const string ATTEMPTS_STARTGAME = "attempts_startgame";
+    public const string ATTEMPTS_RESTARTGAME = "attempts_restartgame";
+    public const string ATTEMPTS_EXITGAME = "attempts_exitgame";
+    public const string ATTEMPTS_GAMEOVER = "attempts_gameover";
+    public const string ATTEMPTS_GAMEVICTORY = "attempts_gamevictory";
+
+    /// <summary>Raises the counter of this level and difficulty by one, stores it and returns it.</summary>
+    public int IncrementAttempts(string attemptsName)
+    {
+        string key = AttemptsKey(attemptsName);
+        int value = _store.GetInt(key, 0) + 1;
+        _store.SetInt(key, value);
+        return value;
+    }
+
+    /// <summary>The number the next attempt of that kind would get; stores nothing.</summary>
+    public int GetAttempts(string attemptsName) => _store.GetInt(AttemptsKey(attemptsName), 0) + 1;
+
+    private string AttemptsKey(string attemptsName) =>
+        attemptsName + currentlevel.ToString(CultureInfo.InvariantCulture) + GetDifficulty();
+}
