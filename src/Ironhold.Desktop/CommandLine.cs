@@ -42,10 +42,11 @@ internal static class CommandLine
         };
         root.Validators.Add(ValidateCombination);
         root.SetAction(parse => DesktopApp.Run(ToOptions(parse)));
+        root.Subcommands.Add(SimulateCommand.Build());
         return root;
     }
 
-    private static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
+    internal static Option<int?> WholeNumber(string name, string description, int min, int max) => new(name)
     {
         Description = description,
         CustomParser = result =>

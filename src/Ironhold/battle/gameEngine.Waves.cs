@@ -221,11 +221,16 @@ public sealed partial class gameEngine
         if (slot >= 0) registry[slot] = unit;
     }
 
+    /// <summary>Units destroyed in this battle (not those that reached the base).</summary>
+    public int unitsDestroyed;
+
     public void deleteUnitEnemyArray(UnitEnemy unit)
     {
         var registry = unit.isAir ? arrayUnitEnemyAir : arrayUnitEnemy;
         int slot = Array.IndexOf(registry, unit);
-        if (slot >= 0) registry[slot] = null;
+        if (slot < 0) return;
+        registry[slot] = null;
+        if (unit.HealthCurrent <= EPSILON) unitsDestroyed++;
     }
 
     private bool HasFreeSlot(bool air) => Array.IndexOf(air ? arrayUnitEnemyAir : arrayUnitEnemy, null) >= 0;
