@@ -54,6 +54,7 @@ internal static class ArtGenerator
         }
         AtlasWriter.Write(book, Path.Combine(root, "assets", "atlas"), images);
         var sheets = ContactSheet.Write(book, images, Path.Combine(root, "docs", "art"));
+        BattleMock.Write(book, images, Path.Combine(root, "docs", "art", "battle-mock.png"));
         Console.WriteLine($"{images.Count} sprites, {book.Clips.Count()} clips, {book.Particles.Count()} particle presets; {sheets.Count} contact sheet pages");
         return 0;
     }

@@ -52,14 +52,24 @@ internal static class TowerParts
         Ink.Part(c, tube, P.Gunmetal);
         using var brake = Shapes.Rect(x, tip + width * 0.7f, width * 1.45f, width * 1.4f, width * 0.3f);
         Ink.Part(c, brake, P.Gunmetal.Darken(0.15f), 0.5f);
-        if (pose.Flash > 0) MuzzleFlash(c, x, tip - width * 0.5f, width * 2.6f * (0.6f + pose.Flash), pose.Flash, flash);
+        if (pose.Flash > 0) MuzzleFlash(c, x, tip - width * 0.5f, width * 1.8f * (0.6f + pose.Flash), pose.Flash, flash);
     }
 
+    /// <summary>A forward flame tongue with two side jets and a hot glow, pointing up from (x, y).</summary>
     public static void MuzzleFlash(SKCanvas c, float x, float y, float size, float strength, SKColor color)
     {
-        Ink.Glow(c, x, y - size * 0.4f, size * 1.3f, color, 0.7f * strength);
-        using var star = Shapes.Star(x, y - size * 0.45f, size, size * 0.35f, 5);
-        Ink.Fill(c, star, P.FireWhite.WithA(strength));
+        Ink.Glow(c, x, y - size * 0.3f, size * 1.1f, color, 0.6f * strength);
+        using var tongue = new SKPath();
+        tongue.MoveTo(x - size * 0.32f, y);
+        tongue.QuadTo(x - size * 0.25f, y - size * 0.9f, x, y - size * 1.5f);
+        tongue.QuadTo(x + size * 0.25f, y - size * 0.9f, x + size * 0.32f, y);
+        tongue.Close();
+        using var p = Ink.FillPaint(SKColors.White);
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(x, y), new SKPoint(x, y - size * 1.5f),
+            [P.FireWhite.WithA(strength), color.WithA(strength), P.FireOrange.WithA(0f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
+        c.DrawPath(tongue, p);
+        foreach (float side in new[] { -1f, 1f })
+            Ink.Line(c, x, y - size * 0.1f, x + side * size * 0.7f, y - size * 0.45f, color.WithA(0.8f * strength), size * 0.16f);
     }
 
     /// <summary>A pressure tank seen from above, capped in the given colour.</summary>

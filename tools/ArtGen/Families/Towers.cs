@@ -14,12 +14,12 @@ internal static class Towers
 
     private static readonly TowerArt[] _art =
     [
-        new(30, 8, new SKRect(-24, -52, 24, 24), MachineGun),
+        new(30, 8, new SKRect(-24, -64, 24, 24), MachineGun),
         new(26, 4, new SKRect(-28, -36, 28, 30), RocketLauncher),
         new(30, 6, new SKRect(-30, -46, 30, 30), Nitrogen),
         new(32, 12, new SKRect(-30, -30, 30, 30), Tesla),
         new(31, 6, new SKRect(-27, -46, 27, 30), Flamethrower),
-        new(42, 8, new SKRect(-28, -118, 28, 30), Howitzer),
+        new(42, 8, new SKRect(-28, -150, 28, 30), Howitzer),
         new(30, 5, new SKRect(-28, -44, 28, 28), Lazer),
         new(38, 8, new SKRect(-42, -46, 42, 40), Tornado),
     ];
