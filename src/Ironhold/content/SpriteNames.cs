@@ -140,12 +140,23 @@ public static class SpriteNames
 
     // ---- explosions, smoke and marks --------------------------------------------------------
 
-    /// <summary>Explosion clips: missile impact, three unit explosions, shell, tornado and bomb impacts.</summary>
+    /// <summary>Sprite explosions of destroyed units; the particle-only one is <see cref="UnitExplosionParticles"/>.</summary>
+    public static readonly IReadOnlyList<string> UnitExplosionClips = ["explosion_unit_1", "explosion_unit_2", "explosion_unit_3"];
+    public const string UnitExplosionParticles = "explosion_unit_particles";
+
+    /// <summary>Impact clip of an explosion kind: 1 missile, 7 shell, 10 tornado missile, 11 bomb; null for others.</summary>
+    public static string? ImpactClip(int kind) => kind switch
+    {
+        1 => "explosion_missile",
+        7 => "explosion_howitzer",
+        10 => "explosion_tornado",
+        11 => "explosion_bomber",
+        _ => null,
+    };
+
+    /// <summary>Every explosion clip: the impacts and the unit explosions.</summary>
     public static readonly IReadOnlyList<string> ExplosionClips =
-    [
-        "explosion_missile", "explosion_unit_1", "explosion_unit_2", "explosion_unit_3",
-        "explosion_howitzer", "explosion_tornado", "explosion_bomber",
-    ];
+        [ImpactClip(1)!, .. UnitExplosionClips, ImpactClip(7)!, ImpactClip(10)!, ImpactClip(11)!];
 
     public const int ExplosionFrameCount = 10;
     public static string ExplosionFrame(string clip, int frame) => clip + "_" + frame;
@@ -172,12 +183,16 @@ public static class SpriteNames
         "particle_ring", "particle_rune", "particle_debris", "particle_leaf", "particle_snowflake",
     ];
 
+    /// <summary>Flame and freezing jets as single cone textures, nozzle at the bottom, reaching up.</summary>
+    public const string JetFlame = "jet_flame";
+    public const string JetFreeze = "jet_freeze";
+
     public static readonly IReadOnlyList<string> ParticlePresets =
     [
         "flame_jet", "flame_jet_smoke", "freeze_jet", "freeze_jet_smoke",
         "rocket_trail", "missile_trail", "bomber_trail", "muzzle_flare", "tower_glow", "lightning_flare",
         "ability_rune", "ability_rune_spin", "ability_circus", "bomber_target", "bomber_target_spin",
-        "explosion_unit_particles", "explosion_rocket_particles", "explosion_heavy_particles",
+        UnitExplosionParticles, "explosion_rocket_particles", "explosion_heavy_particles",
         "smoke_puff", "soldier_smoke_black", "unit_burning", "unit_frozen",
         "leaves_spring", "leaves_snow",
     ];
@@ -268,6 +283,7 @@ public static class SpriteNames
         names.AddRange([Bullet, Tracer, Rocket, Shell, TornadoMissile, Bomb, LightningBolt, LaserBeam]);
         AddEffects(names);
         names.AddRange(ParticleSprites);
+        names.AddRange([JetFlame, JetFreeze]);
         names.AddRange(ParticlePresets);
         names.AddRange([RingLine, RangeRing, BlindRing, FootprintRing, AbilityRing, RadarSweep, HealthBarBack, HealthBarFill]);
         names.AddRange(Enumerable.Range(1, MaxTowerStage).Select(ProgressBarStage));

@@ -41,7 +41,7 @@ internal sealed class RgbaImage
         {
             using var pixmap = new SKPixmap(Info(Width, Height), handle.AddrOfPinnedObject(), Width * 4);
             var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9);
-            using var data = pixmap.Encode(options);
+            using var data = pixmap.Encode(options) ?? throw new InvalidOperationException("PNG encoding failed");
             return data.ToArray();
         }
         finally { handle.Free(); }

@@ -26,7 +26,25 @@ internal static class Particles
             Snowflake,
         };
         for (int i = 0; i < N.ParticleSprites.Count; i++) book.Battle(N.ParticleSprites[i], Size, Size, draws[i]);
+        book.Battle(N.JetFlame, new SKRect(-22, -64, 22, 4), c => Jet(c, P.FireWhite, P.FireYellow, P.FireOrange, 1));
+        book.Battle(N.JetFreeze, new SKRect(-22, -64, 22, 4), c => Jet(c, SKColors.White, P.Frost, P.Energy, 2));
         AddPresets(book);
+    }
+
+    /// <summary>A jet cone from the nozzle at the origin up to 60 map units: hot core, billowing edge.</summary>
+    private static void Jet(SKCanvas c, SKColor core, SKColor body, SKColor edge, int seed)
+    {
+        var rnd = new Ironhold.Platform.GameRandom((ulong)(900 + seed));
+        for (int i = 0; i < 14; i++)
+        {
+            float t = i / 13f, y = -6 - 50 * t, spread = 3 + 15 * t;
+            float x = rnd.Range(-spread, spread) * 0.5f;
+            Ink.Blob(c, x, y, 4 + 10 * t, P.Mix(body, edge, t).WithA(0.75f * (1 - t * 0.6f)), 0.3f);
+        }
+        using var cone = Shapes.Polygon(new(-2.5f, 0), new(2.5f, 0), new(9, -44), new(-9, -44));
+        using var p = Ink.FillPaint(core);
+        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, -46), [core, body.WithA(0.7f), body.WithA(0f)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
+        c.DrawPath(cone, p);
     }
 
     private static void Rune(SKCanvas c)
