@@ -261,7 +261,7 @@ internal static class Towers
 
     private static void Tornado(SKCanvas c, int stage, FirePose pose)
     {
-        float w = 56 + 3 * stage, l = 56 + 2 * stage;
+        float w = 50 + 3 * stage, l = 50 + 2 * stage;
         using var body = Shapes.Chamfered(0, 4, w, l, 8, 6);
         Housing(c, body, stage);
         for (int tube = 1; tube <= N.TornadoTubeCount; tube++)
