@@ -47,8 +47,6 @@ internal sealed class ArtBook
 
     public void Particle(ParticleSpec spec) => AddUnique(_particles, spec.Name, spec);
 
-    public bool Has(string name) => _sprites.ContainsKey(name) || _clips.ContainsKey(name) || _particles.ContainsKey(name);
-
     public static SKRect Centred(float w, float h) => new(-w / 2, -h / 2, w / 2, h / 2);
 
     public void Add(SpriteSpec spec) => AddUnique(_sprites, spec.Name, spec);

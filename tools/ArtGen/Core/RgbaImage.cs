@@ -47,8 +47,6 @@ internal sealed class RgbaImage
         finally { handle.Free(); }
     }
 
-    public int Alpha(int x, int y) => Pixels[(y * Width + x) * 4 + 3];
-
     /// <summary>Copies another image in with its top-left corner at (x, y).</summary>
     public void Blit(RgbaImage source, int x, int y)
     {

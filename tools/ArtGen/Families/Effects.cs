@@ -35,12 +35,13 @@ internal static class Effects
 
     private static void AddExplosion(ArtBook book, string clip, Blast blast)
     {
-        float size = blast.Radius * 3.2f;
         var frames = Enumerable.Range(0, N.ExplosionFrameCount).Select(f => N.ExplosionFrame(clip, f)).ToArray();
+        var moments = Enumerable.Range(0, frames.Length).Select(f => f / (frames.Length - 1f)).ToArray();
+        var bounds = Fit.Around(moments.Select(t => (DrawFn)(c => Explosion(c, blast, t))), blast.Radius * 3, 1);
         for (int f = 0; f < frames.Length; f++)
         {
-            float t = f / (frames.Length - 1f);
-            book.Battle(frames[f], size, size, c => Explosion(c, blast, t));
+            float t = moments[f];
+            book.Battle(frames[f], bounds, c => Explosion(c, blast, t));
         }
         book.Clip(clip, frames, 20, false);
     }

@@ -52,7 +52,6 @@ internal static class Icons
         Poly(c, ink, new(-22, -18), new(4, 0), new(-22, 18));
         using var bar = Shapes.Rect(14, 0, 8, 36, 2);
         Ink.Fill(c, bar, ink);
-        Ink.Dot(c, -26, -24, 0.1f, ink);
     }
 
     public static void Gear(SKCanvas c, SKColor ink)
@@ -215,7 +214,6 @@ internal static class Icons
     {
         using var cup = Shapes.Polygon(new(-16, -20), new(16, -20), new(12, 0), new(4, 6), new(4, 14), new(12, 20), new(-12, 20), new(-4, 14), new(-4, 6), new(-12, 0));
         Ink.Fill(c, cup, ink);
-        Ring(c, ink, 0.1f, 0.1f);
     }
 
     public static void Bars(SKCanvas c, SKColor ink)

@@ -26,8 +26,9 @@ internal static class Particles
             Snowflake,
         };
         for (int i = 0; i < N.ParticleSprites.Count; i++) book.Battle(N.ParticleSprites[i], Size, Size, draws[i]);
-        book.Battle(N.JetFlame, new SKRect(-22, -64, 22, 4), c => Jet(c, P.FireWhite, P.FireYellow, P.FireOrange, 1));
-        book.Battle(N.JetFreeze, new SKRect(-22, -64, 22, 4), c => Jet(c, SKColors.White, P.Frost, P.Energy, 2));
+        DrawFn flame = c => Jet(c, P.FireWhite, P.FireYellow, P.FireOrange, 1), frost = c => Jet(c, SKColors.White, P.Frost, P.Energy, 2);
+        book.Battle(N.JetFlame, Fit.Around([flame], 90, 1), flame);
+        book.Battle(N.JetFreeze, Fit.Around([frost], 90, 1), frost);
         AddPresets(book);
     }
 

@@ -9,19 +9,19 @@ namespace Ironhold.ArtGen.Families;
 /// <summary>The eight towers: turrets per stage (and their shadows and firing frames), mounts per style, building states.</summary>
 internal static class Towers
 {
-    /// <summary>Art of a tower type: mount radius and corners, turret bounds (map units) and the turret drawing.</summary>
-    private sealed record TowerArt(float MountRadius, int MountCorners, SKRect TurretBounds, Action<SKCanvas, int, FirePose> Turret);
+    /// <summary>Art of a tower type: mount radius and corners (map units) and the turret drawing.</summary>
+    private sealed record TowerArt(float MountRadius, int MountCorners, Action<SKCanvas, int, FirePose> Turret);
 
     private static readonly TowerArt[] _art =
     [
-        new(30, 8, new SKRect(-24, -64, 24, 24), MachineGun),
-        new(26, 4, new SKRect(-28, -36, 28, 30), RocketLauncher),
-        new(30, 6, new SKRect(-30, -46, 30, 30), Nitrogen),
-        new(32, 12, new SKRect(-30, -30, 30, 30), Tesla),
-        new(31, 6, new SKRect(-27, -46, 27, 30), Flamethrower),
-        new(42, 8, new SKRect(-28, -150, 28, 30), Howitzer),
-        new(30, 5, new SKRect(-28, -44, 28, 28), Lazer),
-        new(38, 8, new SKRect(-42, -46, 42, 40), Tornado),
+        new(30, 8, MachineGun),
+        new(26, 4, RocketLauncher),
+        new(30, 6, Nitrogen),
+        new(32, 12, Tesla),
+        new(31, 6, Flamethrower),
+        new(42, 8, Howitzer),
+        new(30, 5, Lazer),
+        new(38, 8, Tornado),
     ];
 
     // Base look per mount number: concrete pad, sandbagged earth, dark steel plate.
@@ -44,14 +44,15 @@ internal static class Towers
 
     private static void AddTower(ArtBook book, int code, TowerArt art)
     {
-        var shadowBounds = art.TurretBounds;
+        var bounds = TurretBounds(code, art);
+        var shadowBounds = bounds;
         shadowBounds.Inflate(6, 6);
         for (int stage = 0; stage <= N.MaxTowerStage; stage++)
         {
             int s = stage;
-            book.Battle(N.TowerTurret(code, s), art.TurretBounds, c => art.Turret(c, s, FirePose.Idle));
+            book.Battle(N.TowerTurret(code, s), bounds, c => art.Turret(c, s, FirePose.Idle));
             book.Battle(N.TowerTurretShadow(code, s), shadowBounds, c => Ink.Silhouette(c, 2f, 0.5f, () => art.Turret(c, s, FirePose.Idle)));
-            if (N.TowerClipName(code) != null) AddFireClips(book, code, s, art);
+            if (N.TowerClipName(code) != null) AddFireClips(book, code, s, bounds, art);
         }
         for (int mount = 1; mount <= N.MountStyleCount; mount++)
         {
@@ -61,7 +62,16 @@ internal static class Towers
         }
     }
 
-    private static void AddFireClips(ArtBook book, int code, int stage, TowerArt art)
+    /// <summary>One rectangle for every stage and firing frame of a turret, so clips never jump (the shot frame reaches farthest).</summary>
+    private static SKRect TurretBounds(int code, TowerArt art)
+    {
+        var poses = new List<FirePose> { FirePose.Idle };
+        if (N.TowerClipName(code) != null) poses.AddRange(N.FireTubes(code).Select(t => new FirePose(0, t)));
+        var draws = Enumerable.Range(0, N.MaxTowerStage + 1).SelectMany(s => poses.Select(p => (DrawFn)(c => art.Turret(c, s, p))));
+        return Fit.Around(draws, 160, 1);
+    }
+
+    private static void AddFireClips(ArtBook book, int code, int stage, SKRect bounds, TowerArt art)
     {
         foreach (int tube in N.FireTubes(code))
         {
@@ -69,7 +79,7 @@ internal static class Towers
             for (int f = 0; f < frames.Length; f++)
             {
                 var pose = new FirePose(f, tube);
-                book.Battle(frames[f], art.TurretBounds, c => art.Turret(c, stage, pose));
+                book.Battle(frames[f], bounds, c => art.Turret(c, stage, pose));
             }
             bool loops = code is 101 or 103 or 104 or 107;
             book.Clip(N.TowerFireClip(code, stage, tube), frames, loops ? 20 : 12, loops);

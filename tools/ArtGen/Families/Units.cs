@@ -55,31 +55,32 @@ internal static class Units
     {
         bool air = code is >= 18 and <= 22;
         int frames = N.IsMoving(code) ? N.UnitMoveFrameCount : 1;
+        void Whole(SKCanvas c) { art.Body(c, 0); art.Turret?.Invoke(c); }
+        var bodyDraws = Enumerable.Range(0, frames).Select(f => (DrawFn)(c => art.Body(c, f)));
+        var bounds = Fit.Around([.. bodyDraws, Whole], Reach(art), 4);
         for (int f = 0; f < frames; f++)
         {
             int frame = f;
-            book.Battle(N.UnitMoveFrame(code, f), art.W + 2, art.H + 2, c => Grounded(c, air, () => art.Body(c, frame)));
+            book.Battle(N.UnitMoveFrame(code, f), bounds, c => Grounded(c, air, () => art.Body(c, frame)));
         }
         if (frames > 1)
             book.Clip(N.UnitMoveClip(code), [.. Enumerable.Range(0, frames).Select(f => N.UnitMoveFrame(code, f))], air ? 20 : 8, true);
         if (art.Turret != null)
-            book.Battle(N.UnitTurret(code), TurretBounds(art), c => art.Turret(c));
-        void Whole(SKCanvas c) { art.Body(c, 0); art.Turret?.Invoke(c); }
-        book.Battle(N.UnitShadow(code), art.W + 8, art.H + 8, c => Ink.Silhouette(c, 1.6f, 0.5f, () => Whole(c)));
-        book.Battle(N.UnitWreck(code), art.W + 2, art.H + 2, c => Ink.Charred(c, code, () => Whole(c)));
+            book.Battle(N.UnitTurret(code), Fit.Around([c => art.Turret(c)], Reach(art), 1), c => art.Turret(c));
+        var shadowBounds = bounds;
+        shadowBounds.Inflate(5, 5);
+        book.Battle(N.UnitShadow(code), shadowBounds, c => Ink.Silhouette(c, 1.6f, 0.5f, () => Whole(c)));
+        book.Battle(N.UnitWreck(code), bounds, c => Ink.Charred(c, code, () => Whole(c)));
     }
+
+    /// <summary>How far from its centre a unit may draw: room enough for barrels and legs.</summary>
+    private static float Reach(UnitArt art) => MathF.Max(art.W, art.H) + 20;
 
     /// <summary>Ground units sit on a soft contact shadow; aircraft cast theirs as a separate sprite.</summary>
     private static void Grounded(SKCanvas c, bool air, Action draw)
     {
         if (air) draw();
         else Ink.WithShadow(c, 0, 0, 1.2f, 0.45f, draw);
-    }
-
-    private static SKRect TurretBounds(UnitArt art)
-    {
-        float half = art.W / 2 + 1;
-        return new SKRect(-half, -art.H / 2 - 1, half, half);
     }
 
     // ---- wheeled vehicles ----
