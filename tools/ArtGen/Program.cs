@@ -1,0 +1,3 @@
+using Ironhold.ArtGen;
+
+return ArtGenerator.Run(args);
