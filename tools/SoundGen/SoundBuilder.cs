@@ -15,13 +15,9 @@ public sealed class SoundBuilder(string root, Action<string> log)
 
     public static IReadOnlySet<string> Known { get; } = SoundNames.All.Concat(SoundNames.Reserved).ToHashSet();
 
-    /// <summary>Synthesises one effect exactly as it is written out.</summary>
-    public static float[] RenderSfx(SfxClip clip) =>
-        Buffers.NormalisePeak(clip.Make(new GameRandom(Seeds.Of(clip.Name))), clip.Peak);
-
     public void Effects() => Parallel.ForEach(SfxCatalog.Clips, clip =>
     {
-        var x = RenderSfx(clip);
+        var x = clip.Render();
         _writer.Write(clip.Name, ClipKind.Sfx, $"sfx/{clip.Name.ToLowerInvariant()}.ogg", 4, x);
         Report(clip.Name, x);
     });

@@ -21,10 +21,14 @@ public static class Instruments
         Instrument.Hat => (0.09f, 0.05f),
         Instrument.OpenHat => (0.07f, 0.1f),
         Instrument.Tom => (0.5f, 0.2f),
-        _ => (0.12f, 0.3f),
+        _ => (0.07f, 0.25f),
     };
 
-    public static float[] Render(Note note, GameRandom random, double brightness)
+    /// <summary>One note, ending in a short fade so no cut-off tail can click.</summary>
+    public static float[] Render(Note note, GameRandom random, double brightness) =>
+        Buffers.FadeOut(Play(note, random, brightness), 0.03);
+
+    private static float[] Play(Note note, GameRandom random, double brightness)
     {
         double hz = Theory.Hz(note.Midi);
         float v = note.Velocity;
@@ -36,13 +40,13 @@ public static class Instruments
             Instrument.Brass => Brass(hz, note.Length, v),
             Instrument.Flute => Flute(random, hz, note.Length, v),
             Instrument.Pluck => Pluck(hz, v, brightness),
-            Instrument.Bell => Scaled(Layers.Ring(2.5, [hz, hz * 2.76, hz * 5.4], 0.9, 0.003), v),
+            Instrument.Bell => Scaled(Layers.Ring(4.0, [hz, hz * 2.76, hz * 5.4], 0.9, 0.003), v),
             Instrument.Kick => Kick(v),
             Instrument.Snare => Snare(random, v),
             Instrument.Hat => Scaled(Layers.Noise(random, 0.1, Colour.White, Pass.High, _ => 7500, 0.7, t => Env.Hit(t, 0.0005, 0.02)), v),
             Instrument.OpenHat => Scaled(Layers.Noise(random, 0.5, Colour.White, Pass.High, _ => 6500, 0.7, t => Env.Hit(t, 0.001, 0.14)), v),
             Instrument.Tom => Tom(random, hz, v),
-            _ => Scaled(Layers.Noise(random, 2.5, Colour.White, Pass.High, _ => 4500, 0.6, t => Env.Hit(t, 0.002, 0.7)), v),
+            _ => Scaled(Layers.Noise(random, 3.5, Colour.White, Pass.High, _ => 4500, 0.6, t => Env.Hit(t, 0.002, 0.6)), v),
         };
     }
 
@@ -51,7 +55,7 @@ public static class Instruments
         var saw = new Osc();
         var sub = new Osc();
         var filter = new Svf();
-        return Buffers.Render(length + 0.2, t =>
+        return Buffers.Render(length + 0.3, t =>
         {
             filter.Tune(150 + 900 * v * Math.Exp(-t / 0.12), 1.1);
             float x = 0.6f * saw.Saw(hz) + 0.7f * sub.Sine(hz);
@@ -65,7 +69,7 @@ public static class Instruments
         var oscs = new[] { new Osc(0.0), new Osc(0.33), new Osc(0.67) };
         double[] detune = [0.996, 1.0, 1.004];
         var filter = new Svf();
-        return Buffers.Render(length + 1.2, t =>
+        return Buffers.Render(length + 2.0, t =>
         {
             filter.Tune(brightness * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 0.2 * t)), 0.8);
             float x = 0;
@@ -78,7 +82,7 @@ public static class Instruments
     {
         var osc = new Osc();
         var filter = new Svf(2800, 0.9);
-        return Buffers.Render(length + 0.3, t =>
+        return Buffers.Render(length + 0.5, t =>
         {
             double vibrato = 1 + 0.004 * Math.Min(1, t / 0.3) * Math.Sin(2 * Math.PI * 5.5 * t);
             return filter.Low(osc.Square(hz * vibrato, 0.35)) * v * Env.Adsr(t, length, 0.01, 0.3, 0.7, 0.12);
@@ -91,7 +95,7 @@ public static class Instruments
         var a = new Osc();
         var b = new Osc(0.5);
         var filter = new Svf();
-        return Buffers.Render(length + 0.3, t =>
+        return Buffers.Render(length + 0.5, t =>
         {
             filter.Tune(400 + 2200 * v * (1 - Math.Exp(-t / 0.08)) * (t < length ? 1 : Math.Exp(-(t - length) / 0.1)), 0.9);
             double vibrato = 1 + 0.003 * Math.Min(1, t / 0.4) * Math.Sin(2 * Math.PI * 5 * t);
@@ -106,7 +110,7 @@ public static class Instruments
         var osc = new Osc();
         var noise = new Noise(random);
         var breath = new Svf(hz * 2, 2);
-        return Buffers.Render(length + 0.3, t =>
+        return Buffers.Render(length + 0.7, t =>
         {
             double vibrato = 1 + 0.005 * Math.Min(1, t / 0.4) * Math.Sin(2 * Math.PI * 4.8 * t);
             float x = osc.Triangle(hz * vibrato) + 0.15f * breath.Band(noise.White());

@@ -14,7 +14,7 @@ public sealed record Stereo(float[] Left, float[] Right)
 public static class MusicRenderer
 {
     private const double Tail = 4.0;
-    private const float TargetRms = 0.13f, Ceiling = 0.95f;
+    private const float TargetRms = 0.13f, Ceiling = 0.85f, MostLimited = 1.1f;
 
     /// <summary>A track looped after the given number of bars (its full length when bars is null):
     /// every note and echo that rings past the end is folded over the start.</summary>
@@ -59,14 +59,16 @@ public static class MusicRenderer
             left[i] += l;
             right[i] += r;
         }
-        return new Stereo(left, right);
+        return new Stereo(Buffers.HighPass(left, 20), Buffers.HighPass(right, 20));
     }
 
-    // Brings every piece to the same loudness and keeps its peaks under the ceiling.
+    // Brings every piece to the same loudness (a spiky one a little less, so the limiter only rounds its peaks)
+    // and keeps its peaks under the ceiling.
     private static Stereo Master(Stereo mix)
     {
         float rms = (float)Math.Sqrt((Math.Pow(Buffers.Rms(mix.Left), 2) + Math.Pow(Buffers.Rms(mix.Right), 2)) / 2);
-        float gain = rms > 0 ? TargetRms / rms : 1;
+        float peak = Math.Max(Buffers.Peak(mix.Left), Buffers.Peak(mix.Right));
+        float gain = rms > 0 ? Math.Min(TargetRms / rms, MostLimited * Ceiling / peak) : 1;
         return new Stereo(Buffers.SoftLimit(Buffers.Scale(mix.Left, gain), Ceiling),
             Buffers.SoftLimit(Buffers.Scale(mix.Right, gain), Ceiling));
     }

@@ -54,13 +54,13 @@ public static class Engines
     }
 
     /// <summary>Propeller aircraft: two engines beating slowly against each other.</summary>
-    public static float[] Prop(GameRandom random) => PropDrone(random, Length, _ => 1);
+    public static float[] Prop(GameRandom random) => Loop.Steady(Length, s => PropDrone(random, s, _ => 1));
 
     /// <summary>Prop drone with its pitch scaled over time (1 is the cruising pitch).</summary>
     public static float[] PropDrone(GameRandom random, double seconds, Func<double, double> pitch)
     {
         var engines = new[] { 72.0, 72.5 }.Select(hz => Harmonics(seconds, t => hz * pitch(t), 8, 0.25f)).ToArray();
-        var air = Loop.Steady(seconds, s => Layers.Noise(random, s, Colour.Pink, Pass.Band, _ => 900, 0.6, _ => 0.25f));
+        var air = Layers.Noise(random, seconds, Colour.Pink, Pass.Band, _ => 900, 0.6, _ => 0.25f);
         var low = new Svf(1500, 0.7);
         return Buffers.Sum(Buffers.Sum(engines).Select(low.Low).ToArray(), air);
     }
@@ -74,16 +74,15 @@ public static class Engines
         Layers.Tone(Length, Wave.Sine, _ => Layers.FitLoop(4650, Length), _ => 0.02f));
 
     // A piston engine: firing pulses as harmonics, each cylinder a little uneven, over exhaust noise.
-    private static float[] Drone(GameRandom random, Motor motor)
+    private static float[] Drone(GameRandom random, Motor motor) => Loop.Steady(Length, seconds =>
     {
         double firing = Layers.FitLoop(motor.FiringHz, Length);
-        var pulses = Harmonics(Length, _ => firing, 12, 0.3f);
-        var lumpy = Layers.Tone(Length, Wave.Sine, _ => Layers.FitLoop(firing / 2, Length), _ => (float)motor.Roughness * 0.4f);
-        var exhaust = Loop.Steady(Length, s =>
-            Layers.Noise(random, s, Colour.Brown, Pass.Low, _ => motor.BrightHz, 0.8, _ => motor.Rumble));
+        var pulses = Harmonics(seconds, _ => firing, 12, 0.3f);
+        var lumpy = Layers.Tone(seconds, Wave.Sine, _ => Layers.FitLoop(firing / 2, Length), _ => (float)motor.Roughness * 0.4f);
+        var exhaust = Layers.Noise(random, seconds, Colour.Brown, Pass.Low, _ => motor.BrightHz, 0.8, _ => motor.Rumble);
         var low = new Svf(motor.BrightHz * 2, 0.7);
         return Buffers.Sum(Buffers.Sum(pulses, lumpy).Select(low.Low).ToArray(), exhaust);
-    }
+    });
 
     // A pulse rich in harmonics falling off as 1/n.
     private static float[] Harmonics(double seconds, Func<double, double> hz, int count, float level)

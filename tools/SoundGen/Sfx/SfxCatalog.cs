@@ -6,7 +6,11 @@ namespace Ironhold.SoundGen.Sfx;
 /// <summary>Which recipe makes each effect the game names, and how loud it peaks.</summary>
 public static class SfxCatalog
 {
-    private const float Ui = 0.6f, Loud = 0.89f, Loop = 0.7f, Engine = 0.5f;
+    private static readonly Level _ui = new(0.6f, 0.08f);
+    private static readonly Level _loud = new(0.8f);
+    private static readonly Level _uiLoop = new(0.6f, 0.07f, Looping: true);
+    private static readonly Level _fireLoop = new(0.7f, 0.1f, Looping: true);
+    private static readonly Level _engine = new(0.5f, 0.07f, Looping: true);
 
     public static IReadOnlyList<SfxClip> Clips { get; } = Build();
 
@@ -14,30 +18,30 @@ public static class SfxCatalog
     {
         var clips = new List<SfxClip>
         {
-            new(SOUND_BUTTON, Sfx.Ui.Click, Ui),
-            new(SOUND_BUTTON_UPGRADE, Sfx.Ui.BomberUpgrade, Ui),
-            new(SOUND_BUTTON_TOWER_SELECTED, Sfx.Ui.Select, Ui),
-            new(SOUND_SHOW_SETTINGS, Sfx.Ui.ShowSettings, Ui),
-            new(SOUND_TIMEOUT, Sfx.Ui.Tick, Ui),
-            new(SOUND_TIMEOUT_END, Sfx.Ui.TimeUp, Ui),
-            new(SOUND_INVALID_SELECTED, Sfx.Ui.Invalid, Ui),
-            new(SOUND_PLACEMENT, Sfx.Ui.Placement, Ui),
-            new(SOUND_UPGRADE_WAVE, Sfx.Ui.UpgradeWave, Ui),
-            new(SOUND_SELECT_BOMBER, Sfx.Ui.RadarLoop, Ui),
-            new(SOUND_RICOCHET1, Weapons.Ricochet, Ui),
-            new(SOUND_RICOCHET2, Weapons.Ricochet, Ui),
-            new(SOUND_RICOCHET3, Weapons.Ricochet, Ui),
-            new(Bomber, Weapons.BomberRun, Loud),
+            new(SOUND_BUTTON, Sfx.Ui.Click, _ui),
+            new(SOUND_BUTTON_UPGRADE, Sfx.Ui.BomberUpgrade, _ui),
+            new(SOUND_BUTTON_TOWER_SELECTED, Sfx.Ui.Select, _ui),
+            new(SOUND_SHOW_SETTINGS, Sfx.Ui.ShowSettings, _ui),
+            new(SOUND_TIMEOUT, Sfx.Ui.Tick, _ui),
+            new(SOUND_TIMEOUT_END, Sfx.Ui.TimeUp, _ui),
+            new(SOUND_INVALID_SELECTED, Sfx.Ui.Invalid, _ui),
+            new(SOUND_PLACEMENT, Sfx.Ui.Placement, _ui),
+            new(SOUND_UPGRADE_WAVE, Sfx.Ui.UpgradeWave, _ui),
+            new(SOUND_SELECT_BOMBER, Sfx.Ui.RadarLoop, _uiLoop),
+            new(SOUND_RICOCHET1, Weapons.Ricochet, _ui),
+            new(SOUND_RICOCHET2, Weapons.Ricochet, _ui),
+            new(SOUND_RICOCHET3, Weapons.Ricochet, _ui),
+            new(Bomber, Weapons.BomberRun, _loud),
         };
         Func<GameRandom, float[]>[] towerFire =
         [
             Weapons.MachineGunLoop, Weapons.RocketRackLoop, Beams.FreezeHiss, Beams.LightningCrackle,
             Beams.FlameRoar, Weapons.LoaderLoop, Beams.LaserHum, Weapons.TurbineLoop,
         ];
-        clips.AddRange(SOUND_TOWER_FIRE.Select((name, i) => new SfxClip(name, towerFire[i], Loop)));
-        AddList(clips, RocketLaunch, Weapons.RocketLaunch, Loud);
-        AddList(clips, TornadoLaunch, Weapons.MissileLaunch, Loud);
-        AddList(clips, Howitzer, Weapons.HowitzerShot, Loud);
+        clips.AddRange(SOUND_TOWER_FIRE.Select((name, i) => new SfxClip(name, towerFire[i], _fireLoop)));
+        AddList(clips, RocketLaunch, Weapons.RocketLaunch, _loud);
+        AddList(clips, TornadoLaunch, Weapons.MissileLaunch, _loud);
+        AddList(clips, Howitzer, Weapons.HowitzerShot, _loud);
         AddBlasts(clips, SOUND_EXPLOSION_CAR, Blast.Car);
         AddBlasts(clips, SOUND_EXPLOSION_TANK, Blast.Tank);
         AddBlasts(clips, SOUND_EXPLOSION_MECH, Blast.Mech);
@@ -48,18 +52,18 @@ public static class SfxCatalog
         AddBlasts(clips, SOUND_EXPLOSION_BOMB, Blast.Bomb);
         clips.AddRange(
         [
-            new(EngineMarch, Engines.March, Engine), new(EngineWheeled, Engines.Wheeled, Engine),
-            new(EngineWheeledHeavy, Engines.WheeledHeavy, Engine), new(EngineTracked, Engines.Tracked, Engine),
-            new(EngineTrackedHeavy, Engines.TrackedHeavy, Engine), new(EngineMech, Engines.Mech, Engine),
-            new(EngineBoss, Engines.Boss, Engine), new(EngineRotor, Engines.Rotor, Engine),
-            new(EngineProp, Engines.Prop, Engine), new(EngineJet, Engines.Jet, Engine),
+            new(EngineMarch, Engines.March, _engine), new(EngineWheeled, Engines.Wheeled, _engine),
+            new(EngineWheeledHeavy, Engines.WheeledHeavy, _engine), new(EngineTracked, Engines.Tracked, _engine),
+            new(EngineTrackedHeavy, Engines.TrackedHeavy, _engine), new(EngineMech, Engines.Mech, _engine),
+            new(EngineBoss, Engines.Boss, _engine), new(EngineRotor, Engines.Rotor, _engine),
+            new(EngineProp, Engines.Prop, _engine), new(EngineJet, Engines.Jet, _engine),
         ]);
         return clips;
     }
 
-    private static void AddList(List<SfxClip> clips, IReadOnlyList<string> names, Func<GameRandom, float[]> make, float peak) =>
-        clips.AddRange(names.Select(name => new SfxClip(name, make, peak)));
+    private static void AddList(List<SfxClip> clips, IReadOnlyList<string> names, Func<GameRandom, float[]> make, Level level) =>
+        clips.AddRange(names.Select(name => new SfxClip(name, make, level)));
 
     private static void AddBlasts(List<SfxClip> clips, IReadOnlyList<string> names, Blast blast) =>
-        AddList(clips, names, random => Explosions.Make(random, blast), Loud);
+        AddList(clips, names, random => Explosions.Make(random, blast), _loud);
 }

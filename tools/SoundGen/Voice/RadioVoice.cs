@@ -16,8 +16,9 @@ public static class RadioVoice
         [
             "-D", "-t", "wav", "-", "-t", "raw", "-r", Rate.Hz.ToString(CultureInfo.InvariantCulture),
             "-b", "16", "-e", "signed", "-c", "1", "-",
-            "highpass", "320", "lowpass", "3300", "overdrive", "8", "compand", "0.01,0.2", "-60,-40,-20,-12,0,-4",
-            "gain", "-n", "-2",
+            "silence", "1", "0.02", "0.5%", "reverse", "silence", "1", "0.02", "0.5%", "reverse",
+            "highpass", "320", "lowpass", "3300", "overdrive", "8", "highpass", "320", "lowpass", "3400",
+            "compand", "0.01,0.2", "-60,-40,-20,-12,0,-4", "gain", "-n", "-2",
         ], wav);
         return OnTheAir(Pcm.FromBytes(raw), new GameRandom(Seeds.Of(clipName)));
     }
@@ -28,7 +29,7 @@ public static class RadioVoice
         const double squelch = 0.09;
         int lead = Rate.Samples(squelch);
         double seconds = Rate.Seconds(speech.Length + 2 * lead);
-        var radio = Layers.Noise(random, seconds, Colour.White, Pass.Band, _ => 1800, 0.5, t =>
+        var radio = Layers.Noise(random, seconds, Colour.White, Pass.Band, _ => 1800, 1.2, t =>
             t < squelch ? 0.25f * Env.Window(t, squelch, 0.005)
             : t > seconds - squelch ? 0.3f * Env.Window(t - (seconds - squelch), squelch, 0.005)
             : 0.02f);
