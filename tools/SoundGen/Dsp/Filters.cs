@@ -29,7 +29,6 @@ public sealed class Svf
 
     public float Low(float x) => Process(x).Low;
     public float Band(float x) => Process(x).Band;
-    public float High(float x) => Process(x).High;
 }
 
 /// <summary>One-pole smoothing filter, for gentle tilts and DC removal.</summary>

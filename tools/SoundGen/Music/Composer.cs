@@ -17,9 +17,11 @@ public static class Composer
         var theme = Motif.Make(random, slow);
         Motif[] phrase = [theme, theme.Answer(), Motif.Make(random, slow), theme];
         bool arpUpDown = random.Range(0, 2) == 0;
+        string bassLine = style.Basses[random.Range(0, style.Basses.Length)];
+        var lead = style.Leads[random.Range(0, style.Leads.Length)];
         int chordBars = plan.Bpm >= 118 ? 2 : 1;
 
-        var bar = new Bar(plan, random, style, new List<Note>());
+        var bar = new Bar(plan, random, style, bassLine, new List<Note>());
         int sections = Math.Max(1, bars / 8);
         var levels = Levels(sections);
         for (int b = 0; b < bars; b++)
@@ -33,9 +35,9 @@ public static class Composer
             bar.Bass(chord, level);
             bar.Drums(level, b % 8 == 0, b % 8 == 7 && nextLevel >= 2);
             if (style.Arpeggio && level >= 2) bar.Arpeggio(chord, arpUpDown, plan.Bpm < 110);
-            bool gentleLead = style.Lead is Instrument.Bell or Instrument.Flute;
+            bool gentleLead = lead is Instrument.Bell or Instrument.Flute;
             if (level == 3 || (gentleLead && level == 2))
-                bar.Melody(chord, phrase[b % 8 / 2], b % 2, style.Lead);
+                bar.Melody(chord, phrase[b % 8 / 2], b % 2, lead);
         }
         return bar.Notes;
     }
@@ -52,7 +54,7 @@ public static class Composer
     }
 
     /// <summary>Places the notes of one bar.</summary>
-    private sealed class Bar(TrackPlan plan, GameRandom random, Style style, List<Note> notes)
+    private sealed class Bar(TrackPlan plan, GameRandom random, Style style, string bassLine, List<Note> notes)
     {
         private double _start;
         private double Step => plan.BarSeconds / StepsPerBar;
@@ -62,6 +64,14 @@ public static class Composer
         public void Start(int bar) => _start = bar * plan.BarSeconds;
 
         private int Midi(int degree) => Theory.Degree(plan.RootMidi, plan.Mode, degree);
+
+        // Tunes and arpeggios stay below the shrill top of the keyboard.
+        private int Upper(int degree)
+        {
+            int midi = Midi(degree);
+            while (midi > 81) midi -= 12;
+            return midi;
+        }
 
         private void Add(int step, double steps, int midi, float velocity, Instrument instrument, float pan = 0) =>
             notes.Add(new Note(_start + step * Step, steps * Step, midi, velocity, instrument, pan));
@@ -76,7 +86,7 @@ public static class Composer
 
         public void Bass(int chord, int level)
         {
-            string pattern = level == 1 ? "x..............." : style.Bass;
+            string pattern = level == 1 ? "x..............." : bassLine;
             for (int s = 0; s < StepsPerBar; s++)
             {
                 int degree = pattern[s] switch { 'x' => chord, 'o' => chord + 7, 'f' => chord + 4, _ => int.MinValue };
@@ -116,13 +126,13 @@ public static class Composer
             int[] order = upDown ? [.. up, up[2], up[1]] : up;
             int stride = eighths ? 2 : 1;
             for (int s = 0, i = 0; s < StepsPerBar; s += stride, i++)
-                Add(s, stride, Midi(order[i % order.Length]), s % 4 == 0 ? 0.75f : 0.55f, Instrument.Pluck, i % 2 == 0 ? -0.3f : 0.3f);
+                Add(s, stride, Upper(order[i % order.Length]), s % 4 == 0 ? 0.75f : 0.55f, Instrument.Pluck, i % 2 == 0 ? -0.3f : 0.3f);
         }
 
         public void Melody(int chord, Motif motif, int half, Instrument lead)
         {
             foreach (var (step, steps, offset) in motif.Notes.Where(n => n.Step / StepsPerBar == half))
-                Add(step % StepsPerBar, steps * 0.95, Midi(chord + 14 + offset), 0.8f, lead, 0.1f);
+                Add(step % StepsPerBar, steps * 0.95, Upper(chord + 14 + offset), 0.8f, lead, 0.1f);
         }
     }
 }

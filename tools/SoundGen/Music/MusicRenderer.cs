@@ -5,10 +5,7 @@ using Ironhold.SoundGen.Output;
 namespace Ironhold.SoundGen.Music;
 
 /// <summary>Stereo music: left and right channels of the same length.</summary>
-public sealed record Stereo(float[] Left, float[] Right)
-{
-    public int Length => Left.Length;
-}
+public sealed record Stereo(float[] Left, float[] Right);
 
 /// <summary>Plays notes through the instruments into a stereo mix with a shared room, and masters it.</summary>
 public static class MusicRenderer

@@ -26,12 +26,12 @@ public static class RadioVoice
     // Static under the words and a squelch burst before and after them.
     private static float[] OnTheAir(float[] speech, GameRandom random)
     {
-        const double squelch = 0.09;
+        const double squelch = 0.09, pause = 0.08;
         int lead = Rate.Samples(squelch);
-        double seconds = Rate.Seconds(speech.Length + 2 * lead);
+        double seconds = Rate.Seconds(speech.Length + 2 * lead) + pause;
         var radio = Layers.Noise(random, seconds, Colour.White, Pass.Band, _ => 1800, 1.2, t =>
-            t < squelch ? 0.25f * Env.Window(t, squelch, 0.005)
-            : t > seconds - squelch ? 0.3f * Env.Window(t - (seconds - squelch), squelch, 0.005)
+            t < squelch ? 0.2f * Env.Window(t, squelch, 0.005)
+            : t > seconds - squelch ? 0.25f * Env.Window(t - (seconds - squelch), squelch, 0.005)
             : 0.02f);
         Buffers.MixInto(radio, Buffers.Scale(speech, 0.8f), lead);
         return Buffers.NormalisePeak(radio, 0.85f);
