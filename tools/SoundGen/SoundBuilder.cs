@@ -1,5 +1,4 @@
 using Ironhold.Content;
-using Ironhold.Platform;
 using Ironhold.SoundGen.Dsp;
 using Ironhold.SoundGen.Music;
 using Ironhold.SoundGen.Output;

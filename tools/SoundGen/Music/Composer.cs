@@ -43,13 +43,12 @@ public static class Composer
     }
 
     /// <summary>Loudness level of each eight-bar section: quiet start, full middle, a lift before the loop.</summary>
-    public static int[] Levels(int sections)
+    private static int[] Levels(int sections)
     {
         if (sections == 1) return [3];
         var levels = new int[sections];
         for (int s = 0; s < sections; s++) levels[s] = s == 0 ? 1 : s % 2 == 0 ? 3 : 2;
         levels[^1] = levels[^2] == 3 ? 2 : 3;
-        if (sections == 2) levels[^1] = 3;
         return levels;
     }
 
@@ -73,8 +72,9 @@ public static class Composer
             return midi;
         }
 
+        // Every note a touch softer or harder than written, as a player would.
         private void Add(int step, double steps, int midi, float velocity, Instrument instrument, float pan = 0) =>
-            notes.Add(new Note(_start + step * Step, steps * Step, midi, velocity, instrument, pan));
+            notes.Add(new Note(_start + step * Step, steps * Step, midi, velocity * random.Range(0.9f, 1f), instrument, pan));
 
         public void Pad(int chord, int chordBars, int level)
         {
@@ -117,7 +117,7 @@ public static class Composer
             for (int s = 0; s < pattern.Length; s++)
                 if (pattern[s] == 'x')
                     Add(s, 1, instrument == Instrument.Tom ? 43 + (s % 3) * 2 : 0,
-                        (s % 4 == 0 ? beatAccent : quiet) * random.Range(0.9f, 1f), instrument, pan);
+                        s % 4 == 0 ? beatAccent : quiet, instrument, pan);
         }
 
         public void Arpeggio(int chord, bool upDown, bool eighths)

@@ -120,6 +120,11 @@ public static class Weapons
     }
 
     /// <summary>An electric motor's whine, steady over the loop.</summary>
-    public static float[] Servo(double seconds, float level) => Layers.Tone(seconds, Wave.Saw,
-        _ => Layers.FitLoop(320, seconds), t => level * 0.3f * (float)(0.7 + 0.3 * Math.Sin(2 * Math.PI * 2 / seconds * t)));
+    public static float[] Servo(double seconds, float level) => Loop.Steady(seconds, length =>
+    {
+        var filter = new Svf(900, 0.8);
+        return Layers.Tone(length, Wave.Saw, _ => Layers.FitLoop(320, seconds),
+                t => level * 0.3f * (float)(0.7 + 0.3 * Math.Sin(2 * Math.PI * 2 / seconds * t)))
+            .Select(filter.Low).ToArray();
+    });
 }
