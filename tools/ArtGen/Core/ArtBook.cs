@@ -21,8 +21,12 @@ internal sealed class ArtBook
     public const float BattleScale = 2f;
     public const int BattlePpu = 64;
 
-    /// <summary>HUD and front-end art is drawn in 1080p screen pixels; the HUD camera shows 20 units of height.</summary>
-    public const int HudPpu = 54;
+    /// <summary>
+    /// HUD and front-end art is drawn in 1080p screen pixels: the HUD camera shows 20 units of height, and
+    /// the layout scales every HUD element by the camera's half height (10), so one unit of the element
+    /// itself spans 540 pixels.
+    /// </summary>
+    public const int HudPpu = 540;
 
     private readonly Dictionary<string, SpriteSpec> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ClipSpec> _clips = new(StringComparer.Ordinal);
