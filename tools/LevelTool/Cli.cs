@@ -1,3 +1,4 @@
+using Ironhold.Level;
 using Ironhold.LevelTool.Description;
 using Ironhold.LevelTool.Output;
 
@@ -11,6 +12,7 @@ public static class Cli
           LevelTool build <level.map> [--out DIR]   build one level (default DIR: the description's folder)
           LevelTool build --all [--levels DIR]       build every DIR/NN/level.map (default DIR: assets/levels)
           LevelTool overlay <level dir> --out FILE.png
+          LevelTool inspect --level N | --dir DIR  --difficulty easy|medium|hard
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -19,9 +21,10 @@ public static class Cli
         {
             return args.FirstOrDefault() switch
             {
-                "build" when args.Contains("--all") => BuildAll(Option(args, "--levels") ?? Path.Combine(RepositoryRoot(), "assets", "levels"), output),
-                "build" when args.Length >= 2 => BuildOne(args[1], Option(args, "--out") ?? Path.GetDirectoryName(Path.GetFullPath(args[1]))!, output),
-                "overlay" when args.Length >= 2 && Option(args, "--out") is { } file => WriteOverlay(args[1], file, output),
+                "build" when args.Contains("--all") => BuildAll(Option(args, "--levels") ?? Path.Combine(RepositoryRoot(), "assets", "levels"), output, error),
+                "build" when args.Length >= 2 => BuildOne(args[1], Option(args, "--out") ?? Path.GetDirectoryName(Path.GetFullPath(args[1]))!, output, error),
+                "overlay" when args.Length >= 2 && Option(args, "--out") is { } file => WriteOverlay(args[1], file, output, error),
+                "inspect" when Inspect.Difficulties.ContainsKey(Option(args, "--difficulty") ?? "") => InspectLevel(args, output, error),
                 _ => Fail(error, Usage),
             };
         }
@@ -37,15 +40,15 @@ public static class Cli
         }
     }
 
-    private static int BuildOne(string description, string directory, TextWriter output)
+    private static int BuildOne(string description, string directory, TextWriter output, TextWriter error)
     {
-        var files = LevelBuilder.Build(description, File.ReadAllText(description));
+        var files = LevelBuilder.Build(description, File.ReadAllText(description), new ToolLog(error));
         LevelBuilder.Write(files, directory);
         output.WriteLine($"{description} -> {directory} (map.png {files.Picture!.Length / 1024} KiB)");
         return 0;
     }
 
-    private static int BuildAll(string levels, TextWriter output)
+    private static int BuildAll(string levels, TextWriter output, TextWriter error)
     {
         var descriptions = Directory.GetDirectories(levels)
             .Select(d => Path.Combine(d, LevelBuilder.DescriptionName))
@@ -55,17 +58,39 @@ public static class Cli
         if (descriptions.Count == 0)
             throw new IOException($"no {LevelBuilder.DescriptionName} under {levels}");
         foreach (var description in descriptions)
-            BuildOne(description, Path.GetDirectoryName(description)!, output);
+            BuildOne(description, Path.GetDirectoryName(description)!, output, error);
         return 0;
     }
 
-    private static int WriteOverlay(string directory, string file, TextWriter output)
+    private static int WriteOverlay(string directory, string file, TextWriter output, TextWriter error)
     {
-        var picture = File.ReadAllBytes(Path.Combine(directory, LevelBuilder.PictureName));
-        var grid = File.ReadAllBytes(Path.Combine(directory, LevelBuilder.GridName));
-        var json = File.ReadAllText(Path.Combine(directory, LevelBuilder.JsonName));
-        File.WriteAllBytes(file, Overlay.Draw(picture, grid, json));
+        var loaded = LevelData.LoadLevelFromDirectory(directory, 1.0f, new ToolLog(error));
+        if (!loaded.IsLoaded)
+            return Fail(error, $"error: {loaded.Error}");
+        var picture = File.ReadAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.MAP_PICTURE_FILE_NAME));
+        File.WriteAllBytes(file, Overlay.Draw(picture, loaded.Level));
         output.WriteLine($"{directory} -> {file}");
+        return 0;
+    }
+
+    /// <summary>Loads a level through the game's own loader and prints what the battle would get.</summary>
+    private static int InspectLevel(string[] args, TextWriter output, TextWriter error)
+    {
+        var difficulty = Option(args, "--difficulty")!;
+        var multiplier = Inspect.Difficulties[difficulty];
+        var log = new ToolLog(error);
+        LevelLoadResult loaded;
+        if (Option(args, "--dir") is { } directory)
+            loaded = LevelData.LoadLevelFromDirectory(directory, multiplier, log);
+        else if (int.TryParse(Option(args, "--level"), out var number))
+            loaded = LevelData.LoadLevel(Option(args, "--assets") ?? Path.Combine(RepositoryRoot(), "assets"), number, multiplier, log);
+        else
+            return Fail(error, Usage);
+        if (!loaded.IsLoaded)
+            return Fail(error, $"error: {loaded.Error}");
+        using var stream = new MemoryStream();
+        Inspect.Write(loaded.Level, difficulty, stream);
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
         return 0;
     }
 

@@ -1,6 +1,9 @@
+using System.Text;
+using Ironhold.Level;
 using Ironhold.LevelTool.Art;
 using Ironhold.LevelTool.Description;
 using Ironhold.LevelTool.Output;
+using Ironhold.Platform;
 
 namespace Ironhold.LevelTool;
 
@@ -10,43 +13,48 @@ public sealed record LevelFiles(byte[] LevelJson, byte[] Grid, byte[]? Picture);
 public static class LevelBuilder
 {
     public const string DescriptionName = "level.map";
-    public const string JsonName = "level.json";
-    public const string GridName = "grid.bin";
-    public const string PictureName = "map.png";
 
-    /// <summary>Reads and checks a description and makes the level's files; a fault throws DescriptionException.</summary>
-    public static LevelFiles Build(string file, string text, bool withPicture = true)
+    /// <summary>
+    /// Reads and checks a description and makes the level's files. The result is loaded back through the
+    /// game's own loader before anything is written. A fault throws DescriptionException.
+    /// </summary>
+    public static LevelFiles Build(string file, string text, ILog log, bool withPicture = true)
     {
         var map = DescriptionParser.Parse(file, text);
-        using var shapes = MapShapes.Build(map);
+        using var shapes = MapShapes.Build(map, file);
         using var mask = shapes.CloseAll();
         var grid = mask.GridBytes();
-        CheckLanes(file, shapes, grid);
+        var json = LevelJson.Write(shapes);
+        var loaded = LevelData.LoadLevel($"level {map.LevelNumber:D2}", grid, Encoding.UTF8.GetString(json), 1.0f, log);
+        if (!loaded.IsLoaded)
+            throw new DescriptionException(file, 0, $"the game refuses the level: {loaded.Error}");
+        CheckLanes(file, shapes, loaded.Level);
         var picture = withPicture ? MapPainter.Paint(shapes) : null;
-        return new LevelFiles(LevelJson.Write(shapes), grid, picture);
+        return new LevelFiles(json, grid, picture);
     }
 
     public static void Write(LevelFiles files, string directory)
     {
         Directory.CreateDirectory(directory);
-        File.WriteAllBytes(Path.Combine(directory, JsonName), files.LevelJson);
-        File.WriteAllBytes(Path.Combine(directory, GridName), files.Grid);
+        File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.LEVEL_FILE_NAME), files.LevelJson);
+        File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.GRID_FILE_NAME), files.Grid);
         if (files.Picture is not null)
-            File.WriteAllBytes(Path.Combine(directory, PictureName), files.Picture);
+            File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.MAP_PICTURE_FILE_NAME), files.Picture);
     }
 
-    /// <summary>Every point a ground unit walks must lie on a closed (road) cell of the map.</summary>
-    private static void CheckLanes(string file, MapShapes shapes, byte[] grid)
+    /// <summary>Every position a ground unit walks, as the game builds its lanes, must lie on a closed (road) cell.</summary>
+    private static void CheckLanes(string file, MapShapes shapes, LevelData level)
     {
         foreach (var road in shapes.GroundRoads)
         {
-            for (var k = 0; k < 4; k++)
+            for (var k = 0; k < LevelData.MAX_ALTERNATIVE_PATH; k++)
             {
-                foreach (var p in road.LaneMapPositions(k))
+                foreach (var p in level.Lane(road.Road.Number, k))
                 {
-                    if (Grid.IsOpenOrOff(grid, p.X, p.Y))
+                    var offMap = !(p.X >= 0 && p.Y >= 0 && p.X < MapCoordinates.MAP_WIDTH && p.Y < MapCoordinates.MAP_HEIGHT);
+                    if (offMap || level.IsOpenGround(p.X, p.Y))
                         throw new DescriptionException(file, road.Road.Line,
-                            $"road {road.Road.Number}, lane {k + 1} leaves the road near level point ({p.X / 2:0}, {(1536 - p.Y) / 2:0}): " +
+                            $"road {road.Road.Number}, lane {k + 1} leaves the road near level point ({p.X / 2:0}, {(MapCoordinates.MAP_HEIGHT - p.Y) / 2:0}): " +
                             "narrow its spread, widen the road, or keep its points on the map");
                 }
             }

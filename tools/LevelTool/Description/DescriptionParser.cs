@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ironhold.Level;
 using Ironhold.LevelTool.Art;
 
 namespace Ironhold.LevelTool.Description;
@@ -111,14 +112,14 @@ public sealed class DescriptionParser
     private Obstacle Sized(ObstacleKind kind, float min, float max)
     {
         Count(3);
-        return new Obstacle(kind, [Point(1)], (float)Number(2, min, max), Seed: line);
+        return new Obstacle(kind, [Point(1)], (float)Number(2, min, max), Line: line);
     }
 
     private Obstacle Cluster()
     {
         Count(4);
         var radius = (float)Number(2, 5, 600);
-        return new Obstacle(ObstacleKind.Forest, [Point(1)], radius, Width: Int(3, 1, 500), Seed: line);
+        return new Obstacle(ObstacleKind.Forest, [Point(1)], radius, Width: Int(3, 1, 500), Line: line);
     }
 
     private Obstacle Orchard()
@@ -126,7 +127,7 @@ public sealed class DescriptionParser
         Count(4, 5);
         var spacing = (float)Number(3, 8, 200);
         var crown = words.Length > 4 ? (float)Number(4, 2, 60) : spacing * 0.36f;
-        return new Obstacle(ObstacleKind.Orchard, [Point(1), Point(2)], crown, Width: spacing, Seed: line);
+        return new Obstacle(ObstacleKind.Orchard, [Point(1), Point(2)], crown, Width: spacing, Line: line);
     }
 
     private Obstacle Building()
@@ -141,7 +142,7 @@ public sealed class DescriptionParser
         var points = Points(first);
         if (points.Count < minPoints)
             throw Fail($"'{words[0]}' needs at least {minPoints} points");
-        return new Obstacle(kind, points, width, width, Seed: line);
+        return new Obstacle(kind, points, width, width, Line: line);
     }
 
     private void StartRoad(int number)
@@ -189,8 +190,10 @@ public sealed class DescriptionParser
     private void ReadWave(RoadDescription current)
     {
         var text = string.Join("", words.Skip(1));
-        if (WaveText.Problem(text) is { } problem)
+        if (!WaveText.TryParse(text, out var entries, out var problem))
             throw Fail($"wave text '{text}': {problem}");
+        if (entries.Length == 0)
+            throw Fail($"wave text '{text}' names no unit");
         current.Waves.Add(text);
     }
 

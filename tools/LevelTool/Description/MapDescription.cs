@@ -28,7 +28,7 @@ public sealed class RoadDescription
 public enum ObstacleKind { Rock, Tree, Forest, Orchard, Building, Water, River, Hedge }
 
 /// <summary>A thing on the map that closes ground: drawn in the picture and closed in the grid.</summary>
-public sealed record Obstacle(ObstacleKind Kind, IReadOnlyList<LevelPoint> Points, float Size, float Width = 0, float Angle = 0, int Seed = 0);
+public sealed record Obstacle(ObstacleKind Kind, IReadOnlyList<LevelPoint> Points, float Size, float Width = 0, float Angle = 0, int Line = 0);
 
 /// <summary>Everything one level.map says.</summary>
 public sealed class MapDescription
@@ -48,7 +48,7 @@ public sealed class MapDescription
     public double[] MoneyCoefficients { get; set; } = DefaultMoneyCoefficients.ToArray();
     public double[] HealthCoefficients { get; set; } = new double[30];
     public LevelPoint? Base { get; set; }
-    public float BaseSize { get; set; } = 36;
+    public float BaseSize { get; set; } = 56;
     public List<RoadDescription> Roads { get; } = [];
     public List<Obstacle> Obstacles { get; } = [];
 

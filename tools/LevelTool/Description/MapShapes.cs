@@ -22,7 +22,7 @@ public sealed class MapShapes : IDisposable
 
     public IEnumerable<RoadGeometry> GroundRoads => Roads.Where(r => !r.Road.IsAir);
 
-    public static MapShapes Build(MapDescription map)
+    public static MapShapes Build(MapDescription map, string file)
     {
         var roads = map.Roads.OrderBy(r => r.Number).Select(RoadGeometry.Build).ToList();
         var basePath = BasePath(map.Base!.Value, map.BaseSize);
@@ -36,11 +36,27 @@ public sealed class MapShapes : IDisposable
         var items = new List<PlacedShape>();
         foreach (var o in map.Obstacles.Where(o => o.Kind is not (ObstacleKind.Forest or ObstacleKind.Orchard)))
             items.Add(Place(o));
+        CheckClearOfRoads(items, roads, file);
         foreach (var item in items)
             mask.Close(item.Outline, item.Pad);
         foreach (var o in map.Obstacles.Where(o => o.Kind is ObstacleKind.Forest or ObstacleKind.Orchard))
             items.AddRange(Scatter(o, map.Seed, mask));
         return new MapShapes { Map = map, Roads = roads, Items = items, BaseOutline = basePath };
+    }
+
+    /// <summary>Only water may lie under a road (it gets a bridge); anything else on a road is a mistake. A placed shape's seed is its line.</summary>
+    private static void CheckClearOfRoads(List<PlacedShape> items, List<RoadGeometry> roads, string file)
+    {
+        foreach (var item in items.Where(i => i.Kind is not (ObstacleKind.Water or ObstacleKind.River)))
+        {
+            foreach (var road in roads.Where(r => !r.Road.IsAir))
+            {
+                using var band = RoadBand(road, road.Road.Width);
+                using var overlap = item.Outline.Op(band, SKPathOp.Intersect);
+                if (overlap is not null && !overlap.Bounds.IsEmpty)
+                    throw new DescriptionException(file, item.Seed, $"this {item.Kind.ToString().ToLowerInvariant()} lies on road {road.Road.Number}");
+            }
+        }
     }
 
     /// <summary>The grid of the level: road bands with their margins, the base, every obstacle and the map border.</summary>
@@ -97,11 +113,11 @@ public sealed class MapShapes : IDisposable
         var c = new Vector2(o.Points[0].X, o.Points[0].Y);
         return o.Kind switch
         {
-            ObstacleKind.Rock => new(o.Kind, RockPath(c, o.Size, o.Seed), c, o.Size, 0, o.Seed, 1),
-            ObstacleKind.Tree => Tree(c, o.Size, o.Seed),
-            ObstacleKind.Building => new(o.Kind, BuildingPath(c, o.Size, o.Width, o.Angle), c, Math.Max(o.Size, o.Width), o.Angle, o.Seed, 1),
-            ObstacleKind.Water => new(o.Kind, SmoothClosed(o.Points), c, 0, 0, o.Seed, 1),
-            _ => new(o.Kind, Band(o.Points.Select(p => new Vector2(p.X, p.Y)).ToList(), o.Width), c, o.Width, 0, o.Seed, 1),
+            ObstacleKind.Rock => new(o.Kind, RockPath(c, o.Size, o.Line), c, o.Size, 0, o.Line, 1),
+            ObstacleKind.Tree => Tree(c, o.Size, o.Line),
+            ObstacleKind.Building => new(o.Kind, BuildingPath(c, o.Size, o.Width, o.Angle), c, Math.Max(o.Size, o.Width), o.Angle, o.Line, 1),
+            ObstacleKind.Water => new(o.Kind, SmoothClosed(o.Points), c, 0, 0, o.Line, 1),
+            _ => new(o.Kind, Band(RoadGeometry.CatmullRom(o.Points.Select(p => new Vector2(p.X, p.Y)).ToList(), 16), o.Width), c, o.Width, 0, o.Line, 1),
         };
     }
 
@@ -115,7 +131,7 @@ public sealed class MapShapes : IDisposable
     /// <summary>Trees of a forest or an orchard, each placed only where the ground is still open.</summary>
     private static IEnumerable<PlacedShape> Scatter(Obstacle o, int mapSeed, ClosedMask mask)
     {
-        var rng = new Rng(mapSeed * 7919L + o.Seed);
+        var rng = new Rng(mapSeed * 7919L + o.Line);
         foreach (var (c, r) in o.Kind == ObstacleKind.Forest ? ForestSpots(o, rng) : OrchardSpots(o, rng))
         {
             if (!mask.IsOpenDisc(c, r + 1))
@@ -131,7 +147,7 @@ public sealed class MapShapes : IDisposable
         {
             var angle = rng.Range(0, MathF.Tau);
             var distance = o.Size * MathF.Sqrt(rng.Float());
-            var radius = rng.Range(7, 13) * (1 - 0.3f * distance / o.Size);
+            var radius = rng.Range(8, 14) * (1 - 0.25f * distance / o.Size);
             yield return (centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius);
         }
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Ironhold.Level;
 
 namespace Ironhold.LevelTool.Description;
 
 /// <summary>The shapes of one road: its four lanes as integer level points and the drawn centre curve.</summary>
 public sealed class RoadGeometry
 {
-    public const int Segments = 50;
+    public const int Segments = LevelData.segmentsCount;
 
     public required RoadDescription Road { get; init; }
     public required IReadOnlyList<IReadOnlyList<(int X, int Y)>> Lanes { get; init; }
@@ -24,41 +25,14 @@ public sealed class RoadGeometry
         return new RoadGeometry { Road = road, Lanes = lanes, Curve = CatmullRom(centre, Segments) };
     }
 
-    /// <summary>The curve the game runs its units along: the same weights with the same accumulated t.</summary>
-    public static List<Vector2> CatmullRom(IReadOnlyList<Vector2> p, int segments)
+    /// <summary>The curve through the points (a straight line for two), made the way the game makes its lanes.</summary>
+    public static Vector2[] CatmullRom(IReadOnlyList<Vector2> points, int segments)
     {
-        var n = p.Count;
-        var output = new List<Vector2>((n - 1) * segments + 1);
-        var weights = Weights(segments);
-        for (var span = 0; span < n - 1; span++)
-        {
-            var before = p[Math.Max(span - 1, 0)];
-            var after = p[Math.Min(span + 2, n - 1)];
-            output.Add(p[span]);
-            for (var i = 1; i < segments; i++)
-            {
-                var (w0, w1, w2, w3) = weights[i];
-                output.Add(new Vector2(
-                    w0 * before.X + w1 * p[span].X + w2 * p[span + 1].X + w3 * after.X,
-                    w0 * before.Y + w1 * p[span].Y + w2 * p[span + 1].Y + w3 * after.Y));
-            }
-        }
-        output.Add(p[n - 1]);
-        return output;
-    }
-
-    private static (float, float, float, float)[] Weights(int segments)
-    {
-        var weights = new (float, float, float, float)[segments];
-        var t = 0f;
-        for (var i = 0; i < segments; i++)
-        {
-            var t2 = t * t;
-            var t3 = t * t2;
-            weights[i] = ((2 * t2 - t3 - t) * 0.5f, (3 * t3 - 5 * t2 + 2) * 0.5f, (t + 4 * t2 - 3 * t3) * 0.5f, (t3 - t2) * 0.5f);
-            t += 1f / segments;
-        }
-        return weights;
+        if (points.Count == 2)
+            points = [points[0], (points[0] + points[1]) / 2, points[1]];
+        var curve = new Vector2[(points.Count - 1) * segments + 1];
+        LevelData.genCatmullRomSplines(points.ToArray(), points.Count, segments, curve);
+        return curve;
     }
 
     /// <summary>Four lanes beside the centre line, spread apart at -1.5, -0.5, 0.5 and 1.5 times the spread.</summary>
@@ -86,8 +60,4 @@ public sealed class RoadGeometry
             .ToList();
 
     private static int Round(float v) => (int)MathF.Round(v, MidpointRounding.AwayFromZero);
-
-    /// <summary>The map positions units walk on lane k, as the game builds them from the level points.</summary>
-    public IEnumerable<Vector2> LaneMapPositions(int k) =>
-        CatmullRom(Lanes[k].Select(p => new Vector2(2 * p.X, 1536 - 2 * p.Y)).ToList(), Segments);
 }

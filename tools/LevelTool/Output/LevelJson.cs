@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironhold.Level;
 using Ironhold.LevelTool.Description;
 
 namespace Ironhold.LevelTool.Output;
@@ -6,9 +7,6 @@ namespace Ironhold.LevelTool.Output;
 /// <summary>Writes the level text: one JSON object keyed by the level record's field names, in its order.</summary>
 public static class LevelJson
 {
-    /// <summary>The game subtracts this from StartCash to get the opening money.</summary>
-    public const int CashOffset = 8743;
-
     public const int TicksPerWave = 1200;
 
     public static byte[] Write(MapShapes shapes)
@@ -24,7 +22,7 @@ public static class LevelJson
             json.WriteNumber("MAX_ALTERNATIVE_PATH", 4);
             json.WriteNumber("gameGlobalTimeMax", map.PlayTime ?? map.WaveCount * TicksPerWave);
             json.WriteNumber("Health", map.Health);
-            json.WriteNumber("StartCash", map.Money + CashOffset);
+            json.WriteNumber("StartCash", map.Money + LevelValidator.START_CASH_OFFSET);
             foreach (var (kind, key) in new[] { ("achievement", "Achievement_ID"), ("leaderboard", "Leaderboards_ID") })
             {
                 foreach (var difficulty in new[] { "EASY", "MEDIUM", "HARD" })

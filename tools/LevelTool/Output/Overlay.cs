@@ -1,58 +1,55 @@
-using System.Numerics;
-using System.Text.Json;
-using Ironhold.LevelTool.Description;
+using Ironhold.Level;
 using SkiaSharp;
 
 namespace Ironhold.LevelTool.Output;
 
-/// <summary>A debug picture: the map with every closed cell tinted red and every lane drawn over it.</summary>
+/// <summary>A debug picture: the map with every closed cell tinted red and every lane, as the game loaded it, drawn over it.</summary>
 public static class Overlay
 {
-    public static byte[] Draw(byte[] picture, byte[] grid, string levelJson)
+    public static byte[] Draw(byte[] picture, LevelData level)
     {
         using var map = SKBitmap.Decode(picture) ?? throw new InvalidDataException("map.png is not a picture");
         using var canvas = new SKCanvas(map);
         using var closed = new SKPaint { Color = new SKColor(0xFF, 0x20, 0x20, 0x60) };
-        for (var row = 0; row < 768; row++)
+        for (var row = 0; row < MapCoordinates.CELL_ROWS; row++)
         {
-            for (var column = 0; column < 1024; column++)
+            for (var column = 0; column < MapCoordinates.CELL_COLUMNS; column++)
             {
-                if (!Grid.IsOpen(grid, column, row))
-                    canvas.DrawRect(SKRect.Create(column * 2, 1536 - 2 * (row + 1), 2, 2), closed);
+                if (!MapCoordinates.IsOpenCell(level.bytesGrid, column + row * MapCoordinates.CELL_COLUMNS))
+                    canvas.DrawRect(SKRect.Create(column * 2, MapCoordinates.MAP_HEIGHT - 2 * (row + 1), 2, 2), closed);
             }
         }
-        using var grid32 = new SKPaint { Color = new SKColor(255, 255, 255, 40), StrokeWidth = 1 };
-        for (var x = 0; x < 2048; x += 64)
-            canvas.DrawLine(x, 0, x, 1536, grid32);
-        for (var y = 0; y < 1536; y += 64)
-            canvas.DrawLine(0, y, 2048, y, grid32);
-        DrawLanes(canvas, levelJson);
+        using var lines = new SKPaint { Color = new SKColor(255, 255, 255, 40), StrokeWidth = 1 };
+        for (var x = 0; x < MapCoordinates.MAP_WIDTH; x += 64)
+            canvas.DrawLine(x, 0, x, MapCoordinates.MAP_HEIGHT, lines);
+        for (var y = 0; y < MapCoordinates.MAP_HEIGHT; y += 64)
+            canvas.DrawLine(0, y, MapCoordinates.MAP_WIDTH, y, lines);
+        DrawLanes(canvas, level);
         using var image = SKImage.FromBitmap(map);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
 
-    private static void DrawLanes(SKCanvas canvas, string levelJson)
+    private static void DrawLanes(SKCanvas canvas, LevelData level)
     {
-        using var document = JsonDocument.Parse(levelJson);
         SKColor[] colours = [SKColors.Cyan, SKColors.Yellow, SKColors.Magenta, SKColors.Orange, SKColors.White, SKColors.Lime, SKColors.Blue];
-        for (var road = 0; road <= 10; road++)
+        for (var road = 0; road < level.CountPathLevel; road++)
         {
-            for (var k = 1; k <= 4; k++)
+            using var paint = new SKPaint
             {
-                if (!document.RootElement.TryGetProperty($"iPoints{road}Path{k}", out var list) || list.GetArrayLength() < 6)
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = road == 0 ? 2 : 1.5f,
+                Color = colours[road % colours.Length],
+                PathEffect = road == 0 ? SKPathEffect.CreateDash([12, 8], 0) : null,
+            };
+            for (var lane = 0; lane < LevelData.MAX_ALTERNATIVE_PATH; lane++)
+            {
+                var points = level.PathMap[road][lane].PointsPath;
+                if (points is not { Length: > 1 })
                     continue;
-                var numbers = list.EnumerateArray().Select(e => e.GetInt32()).ToList();
-                var points = Enumerable.Range(0, numbers.Count / 2).Select(i => new Vector2(2 * numbers[2 * i], 2 * numbers[2 * i + 1])).ToList();
-                using var path = MapShapes.Polyline(RoadGeometry.CatmullRom(points, RoadGeometry.Segments));
-                using var paint = new SKPaint
-                {
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = road == 0 ? 2 : 1.5f,
-                    Color = colours[road % colours.Length],
-                    PathEffect = road == 0 ? SKPathEffect.CreateDash([12, 8], 0) : null,
-                };
+                using var path = new SKPath();
+                path.AddPoly(points.Select(p => new SKPoint(p.X, MapCoordinates.MAP_HEIGHT - p.Y)).ToArray(), close: false);
                 canvas.DrawPath(path, paint);
             }
         }
