@@ -67,7 +67,7 @@ public static class Cli
         var loaded = LevelData.LoadLevelFromDirectory(directory, 1.0f, new ToolLog(error));
         if (!loaded.IsLoaded)
             return Fail(error, $"error: {loaded.Error}");
-        var picture = File.ReadAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.MAP_PICTURE_FILE_NAME));
+        var picture = File.ReadAllBytes(Path.Combine(directory, LevelFiles.MAP_PICTURE_FILE_NAME));
         File.WriteAllBytes(file, Overlay.Draw(picture, loaded.Level));
         output.WriteLine($"{directory} -> {file}");
         return 0;

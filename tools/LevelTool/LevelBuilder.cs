@@ -8,7 +8,7 @@ using Ironhold.Platform;
 namespace Ironhold.LevelTool;
 
 /// <summary>The three files of one level, made from its description.</summary>
-public sealed record LevelFiles(byte[] LevelJson, byte[] Grid, byte[]? Picture);
+public sealed record BuiltLevel(byte[] LevelJson, byte[] Grid, byte[]? Picture);
 
 public static class LevelBuilder
 {
@@ -18,7 +18,7 @@ public static class LevelBuilder
     /// Reads and checks a description and makes the level's files. The result is loaded back through the
     /// game's own loader before anything is written. A fault throws DescriptionException.
     /// </summary>
-    public static LevelFiles Build(string file, string text, ILog log, bool withPicture = true)
+    public static BuiltLevel Build(string file, string text, ILog log, bool withPicture = true)
     {
         var map = DescriptionParser.Parse(file, text);
         using var shapes = MapShapes.Build(map, file);
@@ -30,16 +30,16 @@ public static class LevelBuilder
             throw new DescriptionException(file, 0, $"the game refuses the level: {loaded.Error}");
         CheckLanes(file, shapes, loaded.Level);
         var picture = withPicture ? MapPainter.Paint(shapes) : null;
-        return new LevelFiles(json, grid, picture);
+        return new BuiltLevel(json, grid, picture);
     }
 
-    public static void Write(LevelFiles files, string directory)
+    public static void Write(BuiltLevel files, string directory)
     {
         Directory.CreateDirectory(directory);
-        File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.LEVEL_FILE_NAME), files.LevelJson);
-        File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.GRID_FILE_NAME), files.Grid);
+        File.WriteAllBytes(Path.Combine(directory, LevelFiles.LEVEL_FILE_NAME), files.LevelJson);
+        File.WriteAllBytes(Path.Combine(directory, LevelFiles.GRID_FILE_NAME), files.Grid);
         if (files.Picture is not null)
-            File.WriteAllBytes(Path.Combine(directory, Ironhold.Level.LevelFiles.MAP_PICTURE_FILE_NAME), files.Picture);
+            File.WriteAllBytes(Path.Combine(directory, LevelFiles.MAP_PICTURE_FILE_NAME), files.Picture);
     }
 
     /// <summary>Every position a ground unit walks, as the game builds its lanes, must lie on a closed (road) cell.</summary>
