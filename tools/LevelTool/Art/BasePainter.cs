@@ -24,6 +24,9 @@ public static class BasePainter
         }
         using (var wall = Ink.Fill(Ink.Shade(stone, 0.85f)))
             canvas.DrawRect(SKRect.Create(c.X - half, c.Y - half, 2 * half, 2 * half), wall);
+        using (var rim = Ink.Stroke(Ink.Shade(stone, 0.45f), 0.8f))
+            canvas.DrawRect(SKRect.Create(c.X - half, c.Y - half, 2 * half, 2 * half), rim);
+        Battlements(canvas, c, half - 1.2f, stone);
         using (var yard = Ink.Fill(Ink.Shade(stone, 0.62f)))
             canvas.DrawRect(SKRect.Create(c.X - half + 4, c.Y - half + 4, 2 * half - 8, 2 * half - 8), yard);
         using (var paving = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, 0.5f), 120), 0.4f))
@@ -37,6 +40,17 @@ public static class BasePainter
         Keep(canvas, c, half * 0.42f, stone, map.Theme);
         foreach (var p in corners)
             Tower(canvas, p, tower, stone, light);
+    }
+
+    /// <summary>Merlons along the top of the outer wall.</summary>
+    private static void Battlements(SKCanvas canvas, Vector2 c, float half, SKColor stone)
+    {
+        using var merlon = Ink.Fill(Ink.Shade(stone, 1.12f));
+        for (var s = -half + 3; s <= half - 3; s += 3.2f)
+        {
+            foreach (var (x, y) in new[] { (c.X + s, c.Y - half), (c.X + s, c.Y + half), (c.X - half, c.Y + s), (c.X + half, c.Y + s) })
+                canvas.DrawRect(SKRect.Create(x - 0.8f, y - 0.8f, 1.6f, 1.6f), merlon);
+        }
     }
 
     private static void Keep(SKCanvas canvas, Vector2 c, float half, SKColor stone, Theme theme)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Level;
 using SkiaSharp;
 
 namespace Ironhold.LevelTool.Description;
@@ -9,7 +10,7 @@ namespace Ironhold.LevelTool.Description;
 /// </summary>
 public sealed class ClosedMask : IDisposable
 {
-    private readonly SKBitmap _bitmap = new(new SKImageInfo(MapShapes.Columns, MapShapes.Rows, SKColorType.Alpha8, SKAlphaType.Premul));
+    private readonly SKBitmap _bitmap = new(new SKImageInfo(MapCoordinates.CELL_COLUMNS, MapCoordinates.CELL_ROWS, SKColorType.Alpha8, SKAlphaType.Premul));
     private readonly SKCanvas _canvas;
 
     public ClosedMask()
@@ -38,8 +39,8 @@ public sealed class ClosedMask : IDisposable
         if (width <= 0)
             return;
         using var frame = new SKPath { FillType = SKPathFillType.EvenOdd };
-        frame.AddRect(SKRect.Create(0, 0, MapShapes.Columns, MapShapes.Rows));
-        frame.AddRect(SKRect.Create(width, width, MapShapes.Columns - 2 * width, MapShapes.Rows - 2 * width));
+        frame.AddRect(SKRect.Create(0, 0, MapCoordinates.CELL_COLUMNS, MapCoordinates.CELL_ROWS));
+        frame.AddRect(SKRect.Create(width, width, MapCoordinates.CELL_COLUMNS - 2 * width, MapCoordinates.CELL_ROWS - 2 * width));
         Close(frame, 0);
     }
 
@@ -47,7 +48,7 @@ public sealed class ClosedMask : IDisposable
     public bool IsClosed(int x, int y)
     {
         _canvas.Flush();
-        if (x < 0 || y < 0 || x >= MapShapes.Columns || y >= MapShapes.Rows)
+        if (x < 0 || y < 0 || x >= MapCoordinates.CELL_COLUMNS || y >= MapCoordinates.CELL_ROWS)
             return true;
         return _bitmap.GetPixelSpan()[y * _bitmap.RowBytes + x] != 0;
     }
@@ -68,15 +69,15 @@ public sealed class ClosedMask : IDisposable
     {
         _canvas.Flush();
         var pixels = _bitmap.GetPixelSpan();
-        var bytes = new byte[MapShapes.Columns * MapShapes.Rows / 8];
-        for (var row = 0; row < MapShapes.Rows; row++)
+        var bytes = new byte[MapCoordinates.CELL_COLUMNS * MapCoordinates.CELL_ROWS / 8];
+        for (var row = 0; row < MapCoordinates.CELL_ROWS; row++)
         {
-            var y = MapShapes.Rows - 1 - row;
-            for (var column = 0; column < MapShapes.Columns; column++)
+            var y = MapCoordinates.CELL_ROWS - 1 - row;
+            for (var column = 0; column < MapCoordinates.CELL_COLUMNS; column++)
             {
                 if (pixels[y * _bitmap.RowBytes + column] != 0)
                     continue;
-                var i = column + row * MapShapes.Columns;
+                var i = column + row * MapCoordinates.CELL_COLUMNS;
                 bytes[i >> 3] |= (byte)(1 << (i & 7));
             }
         }

@@ -27,7 +27,10 @@ public sealed class RoadDescription
 
 public enum ObstacleKind { Rock, Tree, Forest, Orchard, Building, Water, River, Hedge }
 
-/// <summary>A thing on the map that closes ground: drawn in the picture and closed in the grid.</summary>
+/// <summary>
+/// A thing on the map that closes ground: drawn in the picture and closed in the grid. Size is a radius or a
+/// width; Width is a height, a river or hedge width, a wood's tree count or an orchard's spacing.
+/// </summary>
 public sealed record Obstacle(ObstacleKind Kind, IReadOnlyList<LevelPoint> Points, float Size, float Width = 0, float Angle = 0, int Line = 0);
 
 /// <summary>Everything one level.map says.</summary>

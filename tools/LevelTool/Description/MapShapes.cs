@@ -12,9 +12,6 @@ public sealed record PlacedShape(ObstacleKind Kind, SKPath Outline, Vector2 Cent
 /// </summary>
 public sealed class MapShapes : IDisposable
 {
-    public const int Columns = 1024;
-    public const int Rows = 768;
-
     public required MapDescription Map { get; init; }
     public required IReadOnlyList<RoadGeometry> Roads { get; init; }
     public required IReadOnlyList<PlacedShape> Items { get; init; }
