@@ -12,7 +12,7 @@ public static class Cli
           LevelTool build <level.map> [--out DIR]   build one level (default DIR: the description's folder)
           LevelTool build --all [--levels DIR]       build every DIR/NN/level.map (default DIR: assets/levels)
           LevelTool overlay <level dir> --out FILE.png
-          LevelTool inspect --level N | --dir DIR  --difficulty easy|medium|hard
+          LevelTool inspect --level N [--assets DIR] | --dir DIR  --difficulty easy|medium|hard
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)

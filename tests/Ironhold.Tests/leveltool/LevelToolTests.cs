@@ -69,6 +69,8 @@ public class LevelToolTests
     [InlineData("  active 1-2", "  active 1", 10, "active in 1 waves but has 2 wave texts")]
     [InlineData("  start 8 30", "  spread 16", 10, "leaves the road")]
     [InlineData("towers 101", "towers 101 99", 8, "not a tower code")]
+    [InlineData("base 900,400 40", "base 500,700 40", 10, "does not end on the base")]
+    [InlineData("growth 2 1.2 0.6", "growth NaN 1.2 0.6", 14, "is not a number")]
     [InlineData("health 10", "helth 10", 6, "unknown keyword 'helth'")]
     public void AWrongDescriptionNamesTheLineAtFault(string line, string replacement, int faultLine, string message)
     {

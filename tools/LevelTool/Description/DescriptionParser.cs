@@ -245,10 +245,18 @@ public sealed class DescriptionParser
         if (r.Centre.Count is > 0 and < 3) throw Fail($"{name}: a centre line needs at least 3 points");
         if (r.Centre.Count == 0 && r.Lanes.Count != 4) throw Fail($"{name} needs a 'centre' line or four 'lane' lines");
         if (r.Lanes.Count == 4 && r.Lanes.Any(l => l.Count != r.Lanes[0].Count)) throw Fail($"{name}: its four lanes need the same number of points");
+        if (!r.IsAir && !EndsOnBase(r)) throw Fail($"{name} does not end on the base at ({_map.Base!.Value.X}, {_map.Base.Value.Y})");
         if (r.ActiveWaves.Count == 0) throw Fail($"{name} has no 'active' line");
         if (r.ActiveWaves.Max > _map.WaveCount) throw Fail($"{name} is active in wave {r.ActiveWaves.Max} but the level has {_map.WaveCount} waves");
         if (r.Waves.Count != r.ActiveWaves.Count)
             throw Fail($"{name} is active in {r.ActiveWaves.Count} waves but has {r.Waves.Count} wave texts");
+    }
+
+    private bool EndsOnBase(RoadDescription r)
+    {
+        var end = r.Centre.Count > 0 ? r.Centre[^1] : r.Lanes[0][^1];
+        var target = _map.Base!.Value;
+        return MathF.Abs(end.X - target.X) <= _map.BaseSize / 2 && MathF.Abs(end.Y - target.Y) <= _map.BaseSize / 2;
     }
 
     /// <summary>A level without air still needs road 0: a lane and one wave text, flown in no wave.</summary>
@@ -284,7 +292,7 @@ public sealed class DescriptionParser
     {
         if (index >= words.Length)
             throw Fail($"'{words[0]}' needs a value");
-        if (!double.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        if (!double.TryParse(words[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < min || value > max)
             throw Fail($"'{words[index]}' is not a number from {min} to {max}");
         return value;
     }
@@ -303,6 +311,7 @@ public sealed class DescriptionParser
         if (xy.Length != 2
             || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y)
             || x < -200 || x > 1224 || y < -200 || y > 968)
             throw Fail($"'{words[index]}' is not a point x,y in level points (the _map is 1024 x 768)");
         return new LevelPoint(x, y);
