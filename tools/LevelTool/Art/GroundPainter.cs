@@ -40,6 +40,7 @@ public static class GroundPainter
         var theme = shapes.Map.Theme;
         var rng = new Rng(shapes.Map.Seed * 101L + 7);
         var clumps = new Noise(shapes.Map.Seed * 3 + 3);
+        BarePatches(canvas, theme, rng);
         using var dark = Ink.Stroke(Ink.Alpha(theme.Tuft, 150), 0.55f);
         using var bright = Ink.Stroke(Ink.Alpha(theme.GroundLight, 130), 0.5f);
         for (var i = 0; i < 14000; i++)
@@ -51,6 +52,21 @@ public static class GroundPainter
         }
         Sprinkles(canvas, theme, rng);
         Stones(canvas, theme, rng);
+    }
+
+    /// <summary>Soft worn patches where the ground shows through.</summary>
+    private static void BarePatches(SKCanvas canvas, Theme theme, Rng rng)
+    {
+        using var bare = Ink.Fill(Ink.Alpha(Ink.Mix(theme.RoadEdge, theme.GroundDark, 0.4f), 46), 5);
+        for (var i = 0; i < 22; i++)
+        {
+            var c = new Vector2(rng.Range(0, 1024), rng.Range(0, 768));
+            for (var blob = 0; blob < 4; blob++)
+            {
+                var p = c + new Vector2(rng.Range(-14, 14), rng.Range(-10, 10));
+                canvas.DrawOval(p.X, p.Y, rng.Range(6, 16), rng.Range(4, 10), bare);
+            }
+        }
     }
 
     private static void Tuft(SKCanvas canvas, Vector2 at, Rng rng, SKPaint paint, TreeStyle style)

@@ -56,8 +56,8 @@ public static class RoadPainter
     private static void Wear(SKCanvas canvas, RoadGeometry road, Theme theme, Rng rng)
     {
         var half = road.Road.Width / 2;
-        using var darkPatch = Ink.Fill(Ink.Alpha(theme.RoadWear, 45), 3);
-        using var lightPatch = Ink.Fill(Ink.Alpha(Ink.Shade(theme.Road, 1.12f), 50), 3);
+        using var darkPatch = Ink.Fill(Ink.Alpha(theme.RoadWear, 70), 2.5f);
+        using var lightPatch = Ink.Fill(Ink.Alpha(Ink.Shade(theme.Road, 1.15f), 70), 2.5f);
         foreach (var (at, direction) in Ink.Resample(road.Curve, 5))
         {
             var side = new Vector2(-direction.Y, direction.X);
