@@ -14,7 +14,7 @@ public sealed class MapShapes : IDisposable
 {
     public required MapDescription Map { get; init; }
     public required IReadOnlyList<RoadGeometry> Roads { get; init; }
-    public required IReadOnlyList<PlacedShape> Items { get; init; }
+    public required List<PlacedShape> Items { get; init; }
     public required SKPath BaseOutline { get; init; }
 
     public IEnumerable<RoadGeometry> GroundRoads => Roads.Where(r => !r.Road.IsAir);
@@ -23,22 +23,13 @@ public sealed class MapShapes : IDisposable
     {
         var roads = map.Roads.OrderBy(r => r.Number).Select(RoadGeometry.Build).ToList();
         var basePath = BasePath(map.Base!.Value, map.BaseSize);
-        using var mask = new ClosedMask();
-        foreach (var road in roads.Where(r => !r.Road.IsAir))
-        {
-            using var band = RoadBand(road, road.Road.Width + 2 * road.Road.Margin);
-            mask.Close(band, 0);
-        }
-        mask.Close(basePath, 2);
-        var items = new List<PlacedShape>();
-        foreach (var o in map.Obstacles.Where(o => o.Kind is not (ObstacleKind.Forest or ObstacleKind.Orchard)))
-            items.Add(Place(o));
+        var items = map.Obstacles.Where(o => o.Kind is not (ObstacleKind.Forest or ObstacleKind.Orchard)).Select(Place).ToList();
         CheckClearOfRoads(items, roads, file);
-        foreach (var item in items)
-            mask.Close(item.Outline, item.Pad);
+        var shapes = new MapShapes { Map = map, Roads = roads, Items = items, BaseOutline = basePath };
+        using var placed = shapes.CloseAll();
         foreach (var o in map.Obstacles.Where(o => o.Kind is ObstacleKind.Forest or ObstacleKind.Orchard))
-            items.AddRange(Scatter(o, map.Seed, mask));
-        return new MapShapes { Map = map, Roads = roads, Items = items, BaseOutline = basePath };
+            items.AddRange(Scatter(o, map.Seed, placed));
+        return shapes;
     }
 
     /// <summary>Only water may lie under a road (it gets a bridge); anything else on a road is a mistake. A placed shape's seed is its line.</summary>
@@ -125,7 +116,7 @@ public sealed class MapShapes : IDisposable
         return new PlacedShape(ObstacleKind.Tree, path, c, radius, 0, seed, 0.5f);
     }
 
-    /// <summary>Trees of a forest or an orchard, each placed only where the ground is still open.</summary>
+    /// <summary>Trees of a wood or an orchard, each placed only where no road, water, building or rock is; trees of a wood may overlap.</summary>
     private static IEnumerable<PlacedShape> Scatter(Obstacle o, int mapSeed, ClosedMask mask)
     {
         var rng = new Rng(mapSeed * 7919L + o.Line);
