@@ -58,7 +58,13 @@ public static class Cli
         if (descriptions.Count == 0)
             throw new IOException($"no {LevelBuilder.DescriptionName} under {levels}");
         foreach (var description in descriptions)
+        {
+            var folder = Path.GetFileName(Path.GetDirectoryName(description)!);
+            var text = File.ReadAllText(description);
+            if (LevelFiles.FolderName(DescriptionParser.Parse(description, text).LevelNumber) != folder)
+                throw new DescriptionException(description, 0, $"its 'level' line does not match its folder {folder}");
             BuildOne(description, Path.GetDirectoryName(description)!, output, error);
+        }
         return 0;
     }
 
