@@ -1,0 +1,3 @@
+using Ironhold.LevelTool;
+
+return Cli.Run(args, Console.Out, Console.Error);
