@@ -17,7 +17,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private readonly ContentIndex _content;
     private readonly ILog _log;
-    private readonly List<Texture2D> _pages = [];
+    private readonly AtlasPages _pages;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
     private readonly string _assetsFolder;
@@ -28,12 +28,12 @@ internal sealed class RaylibRenderer : IDisposable
     private Camera _camera = null!;
     private float _pixelsPerUnit;
 
-    public RaylibRenderer(ContentIndex content, Fonts fonts, string assetsFolder, ILog log)
+    public RaylibRenderer(ContentIndex content, AtlasPages pages, Fonts fonts, string assetsFolder, ILog log)
     {
         _assetsFolder = assetsFolder;
         _content = content;
         _log = log;
-        foreach (var page in content.Pages) _pages.Add(LoadPage(Path.Combine(content.Folder, page)));
+        _pages = pages;
         _fonts = [.. fonts.Sizes.Select(f => f.ToFont())];
     }
 
@@ -57,15 +57,6 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     public int SpritesDrawn { get; private set; }
-
-    private Texture2D LoadPage(string path)
-    {
-        if (!File.Exists(path)) _log.Error($"atlas page missing: {path}");
-        var texture = LoadTexture(path);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
-    }
 
     public void Draw(GameHost game)
     {
@@ -108,7 +99,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         var world = obj.WorldPosition;
         var scale = obj.WorldScale;
-        if (!_content.Sprites.TryGetValue(name, out var info) || info.Page >= _pages.Count)
+        if (!_content.Sprites.TryGetValue(name, out var info) || _pages.Texture(info.Page) is not { } page)
         {
             DrawPlaceholder(name, new Vector2(world.X, world.Y), 0.5f * MathF.Abs(scale.X));
             return;
@@ -118,7 +109,7 @@ internal sealed class RaylibRenderer : IDisposable
         var at = ToScreen(new Vector2(world.X, world.Y));
         var dest = new Rectangle(at.X, at.Y, MathF.Abs(w), MathF.Abs(h));
         var origin = new Vector2(info.PivotX * MathF.Abs(w), (1f - info.PivotY) * MathF.Abs(h));
-        DrawTexturePro(_pages[info.Page], src, dest, origin, -obj.WorldRotation, ToColor(tint));
+        DrawTexturePro(page, src, dest, origin, -obj.WorldRotation, ToColor(tint));
         SpritesDrawn++;
     }
 
@@ -203,15 +194,15 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawParticles(ParticleEffect effect)
     {
         var settings = effect.Settings;
-        bool hasSprite = _content.Sprites.TryGetValue(settings.Sprite, out var info) && info.Page < _pages.Count;
+        Texture2D? page = _content.Sprites.TryGetValue(settings.Sprite, out var info) ? _pages.Texture(info.Page) : null;
         foreach (var p in effect.Particles)
         {
             float t = p.Life <= 0 ? 1 : p.Age / p.Life;
             float size = (settings.SizeStart + (settings.SizeEnd - settings.SizeStart) * t) * effect.StartSizeMultiplier * _pixelsPerUnit;
             var colour = ToColor(Rgba.Lerp(settings.ColorStart, settings.ColorEnd, t));
             var at = ToScreen(p.Position);
-            if (hasSprite)
-                DrawTexturePro(_pages[info!.Page], new Rectangle(info.X, info.Y, info.W, info.H),
+            if (page is { } texture)
+                DrawTexturePro(texture, new Rectangle(info!.X, info.Y, info.W, info.H),
                     new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
             else
                 DrawCircleV(at, size / 2, colour);
@@ -224,8 +215,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var page in _pages) UnloadTexture(page);
-        _pages.Clear();
+        _pages.Dispose();
         foreach (var picture in _pictures.Values)
             if (picture is { } texture) UnloadTexture(texture);
         _pictures.Clear();
