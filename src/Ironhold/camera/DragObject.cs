@@ -43,15 +43,14 @@ public sealed class DragObject : MapCameraController
     {
         if (!IsLinked) return;
         FollowWindowShape();
-        if (gEngine.isOptions)
+        var input = Host.Input;
+        if (IsOptionsClosingPress(input))
         {
-            if (!gEngine.isEndLevel) CloseOptionsOnMapPress();
+            LetGo();
+            gEngine.ButtonClick_OPTIONS();
             return;
         }
-        if (gEngine.isEndLevel || !gEngine.isInitEngine || gEngine.selectNumberTower != 0) return;
-
-        var input = Host.Input;
-        if (!input.IsButtonDown(MouseButton.Left))
+        if (!TakesPresses || !input.IsButtonDown(MouseButton.Left))
         {
             LetGo();
             return;
@@ -62,17 +61,19 @@ public sealed class DragObject : MapCameraController
         else if (target != null && !isCollisionPanel) Drag(input);
     }
 
+    /// <summary>The map takes presses unless the options panel is open, the level is over or a tower is being placed.</summary>
+    private bool TakesPresses =>
+        gEngine is { isOptions: false, isEndLevel: false, isInitEngine: true, selectNumberTower: 0 };
+
+    /// <summary>With the options panel open, a new press outside it closes it (and drags nothing).</summary>
+    private bool IsOptionsClosingPress(InputState input) =>
+        gEngine is { isOptions: true, isEndLevel: false } && input.WasButtonPressed(MouseButton.Left) && !IsOverHud();
+
     private void FollowWindowShape()
     {
         if (Host.ScreenVersion == _screenVersion) return;
         _screenVersion = Host.ScreenVersion;
         MapBounds.Apply(cameraMain!);
-    }
-
-    /// <summary>A new press outside the options panel closes it.</summary>
-    private void CloseOptionsOnMapPress()
-    {
-        if (Host.Input.WasButtonPressed(MouseButton.Left) && !IsOverHud()) gEngine!.ButtonClick_OPTIONS();
     }
 
     private void LetGo()
