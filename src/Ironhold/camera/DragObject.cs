@@ -62,8 +62,7 @@ public sealed class DragObject : MapCameraController
     }
 
     /// <summary>The map takes presses unless the options panel is open, the level is over or a tower is being placed.</summary>
-    private bool TakesPresses =>
-        gEngine is { isOptions: false, isEndLevel: false, isInitEngine: true, selectNumberTower: 0 };
+    private bool TakesPresses => IsBattleRunning && gEngine.selectNumberTower == 0;
 
     /// <summary>With the options panel open, a new press outside it closes it (and drags nothing).</summary>
     private bool IsOptionsClosingPress(InputState input) =>

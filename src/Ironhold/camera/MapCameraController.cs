@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ironhold.Battle;
 using Ironhold.Platform;
 
@@ -20,13 +21,14 @@ public abstract class MapCameraController : Behaviour
     public override void Start() => StartRoutine(WaitForEngine());
 
     /// <summary>True once linked to a live engine and both cameras.</summary>
-    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(gEngine), nameof(cameraMain), nameof(cameraPanel))]
+    [MemberNotNullWhen(true, nameof(gEngine), nameof(cameraMain), nameof(cameraPanel))]
     protected bool IsLinked =>
         isInit && gEngine != null && SceneObject.Exists(gEngine.Owner)
         && cameraMain != null && SceneObject.Exists(cameraMain.Owner)
         && cameraPanel != null && SceneObject.Exists(cameraPanel.Owner);
 
     /// <summary>True while the map may be moved: the engine is running and neither the options panel nor the end of the level stops it.</summary>
+    [MemberNotNullWhen(true, nameof(gEngine), nameof(cameraMain), nameof(cameraPanel))]
     protected bool IsBattleRunning => IsLinked && gEngine.isInitEngine && !gEngine.isEndLevel && !gEngine.isOptions;
 
     private IEnumerable<Wait> WaitForEngine()
