@@ -23,9 +23,5 @@ public sealed partial class gameEngine
     private void UpdateSoundLabels() { }
     private void WriteFixedCaptions() { }
     private void HideRightPanel() { }
-    public void MoveMap() { }
-    public void drawPathUnits(int lane) { }
-    public void clearPathUnits() { }
-    public void drawCursor(int road) { }
     public void setBomberRadar(float fireRadius) { }
 }

@@ -34,6 +34,8 @@ public static class BattleScene
         var mapCamera = scene.Create("Main Camera", position: new Vector3(MapWidth / 2, MapHeight / 2, -10));
         mapCamera.Tag = "MainCamera";
         mapCamera.AddCamera(new Camera { OrthographicSize = StartCameraHalfHeight, Near = 0, Far = 100 });
+        mapCamera.AddBehaviour(new DragObject());
+        mapCamera.AddBehaviour(new DragObjectZoom());
         var map = scene.Create("Map", position: new Vector3(MapWidth / 2, MapHeight / 2, 0));
         map.Drawable = new PictureDrawable($"levels/{level:00}/{LevelFiles.MAP_PICTURE_FILE_NAME}", MapWidth, MapHeight);
         var engineObject = scene.Create("Engine");
