@@ -85,7 +85,7 @@ public static class UnitEnemyTemplates
         {
             float lift = Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SHADOW - Depth.UnitEnemy.Z_LAYER_UNIT_AIR;
             shadow = scene.Create("shadow", root, new Vector3(0, 0, lift));
-            shadow.Drawable = new SpriteDrawable(Body(code) + "_shadow") { Color = new Rgba(0, 0, 0, 0.4f) };
+            shadow.Drawable = new SpriteDrawable(Body(code) + "_shadow");
         }
         root.AddBehaviour(new UnitEnemy
         {

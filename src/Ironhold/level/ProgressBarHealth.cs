@@ -30,6 +30,12 @@ public sealed class ProgressBarHealth : Behaviour
         sprite.LocalRotation = 0;
     }
 
+    /// <summary>Raises the bar's picture <paramref name="lift"/> scene units above the unit's centre.</summary>
+    public void PlaceAbove(float lift)
+    {
+        if (sprite != null) sprite.LocalPosition = sprite.LocalPosition with { Y = lift };
+    }
+
     /// <summary>Shows the bar at <paramref name="fraction"/> of full health, kept until at least <paramref name="until"/>.</summary>
     public void Show(float fraction, float until)
     {

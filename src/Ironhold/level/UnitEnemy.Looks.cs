@@ -16,6 +16,7 @@ public sealed partial class UnitEnemy
         if (ProgressBarHealthPrefab == null) return;
         var bar = Owner.Scene.Instantiate(ProgressBarHealthPrefab, Owner);
         progressBarHealth = bar.GetBehaviour<ProgressBarHealth>();
+        progressBarHealth?.PlaceAbove(height / 2 / scalePoints);
         bar.ActiveSelf = false;
     }
 

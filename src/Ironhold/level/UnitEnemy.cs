@@ -114,8 +114,11 @@ public sealed partial class UnitEnemy : Behaviour
         PlacePicture();
     }
 
+    /// <summary>However the object goes, it leaves its registry and gives back the sound slots it holds.</summary>
     public override void OnDestroy()
     {
+        if (gEngine is null) return;
+        gEngine.deleteUnitEnemyArray(this);
         ReleaseEngineSound();
         if (!isPlayExplosion) return;
         isPlayExplosion = false;

@@ -130,6 +130,7 @@ public class UnitMovementTests
 
         Assert.True(lost.isRemove);
         Assert.True(lost.Owner.IsDestroyed);
+        Assert.False(battle.IsRegistered(lost));
         Assert.Contains(((MemoryLog)battle.Host.Log).Lines, l => l.Contains("no lane to walk"));
         Assert.Equal(UnitScene.BASE_HEALTH, battle.Engine.HealthCurrent);
     }
