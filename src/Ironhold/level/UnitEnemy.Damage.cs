@@ -68,8 +68,10 @@ public sealed partial class UnitEnemy
         Owner.Scene.Destroy(Owner, MaxEnergyParticle + (isAir ? AIR_REMOVE_DELAY : GROUND_REMOVE_DELAY));
     }
 
-    /// <summary>How many ways the soldiers' draw has (0 = none ever leave): a jeep, truck, carrier or light tank
-    /// not finished by the howitzer lets soldiers out unless a draw from 0 to the bound - 1 gives 0.</summary>
+    /// <summary>
+    /// Soldiers may jump out of a jeep, truck, carrier or light tank that the howitzer did not finish: they do
+    /// unless a draw from 0 to this bound - 1 gives 0. A bound of 0: no soldiers ever.
+    /// </summary>
     public static int SoldierDrawBound(int unitType, int lastAttacker)
     {
         if (lastAttacker == TOWER_HOWITZER) return 0;
