@@ -1,15 +1,139 @@
+using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.Level;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Content;
 
-/// <summary>What an enemy unit object is made of. (Placeholder; the full templates replace this file.)</summary>
+/// <summary>
+/// What an enemy unit object is made of, for each of the 30 unit codes: the unit object with its
+/// <see cref="UnitEnemy"/> and engine-sound source; a picture (a sprite, or a looping movement clip for
+/// walkers and aircraft) with a tank's turret on it; an aircraft's shadow; the health bar; the flame and
+/// black-smoke effects.
+/// </summary>
 public static class UnitEnemyTemplates
 {
+    private static readonly string[] _keys =
+    [
+        "soldier", "soldier_armored_1", "soldier_armored_2", "jeep", "jeep_armor",
+        "truck", "truck_2", "bron", "bron_2", "tank_light_1",
+        "tank_light_2", "tank_medium_1", "tank_medium_2", "tank_heavy_1", "tank_heavy_2",
+        "mech", "mech_heavy", "air_light", "air_fighter_1", "air_fighter_2",
+        "air_bomber_1", "air_bomber_2", "boss_1", "boss_2", "boss_3",
+        "mech_2", "mech_2_heavy", "boss_4", "boss_5", "boss_6",
+    ];
+
+    private static readonly int[] _turretCodes = [9, 10, 11, 12, 13, 14, 15, 23, 24, 25, 29];
+    private static readonly int[] _movingCodes = [1, 2, 3, 16, 17, 18, 19, 20, 21, 22, 26, 27, 28, 30];
+
+    private static readonly string[] _engineSounds =
+    [
+        "engine_march", "engine_march", "engine_march",
+        "engine_wheeled", "engine_wheeled", "engine_wheeled_heavy", "engine_wheeled_heavy",
+        "engine_wheeled_heavy", "engine_wheeled_heavy",
+        "engine_tracked", "engine_tracked", "engine_tracked", "engine_tracked",
+        "engine_tracked_heavy", "engine_tracked_heavy",
+        "engine_mech", "engine_mech",
+        "engine_rotor", "engine_jet", "engine_jet", "engine_prop", "engine_prop",
+        "engine_boss", "engine_boss", "engine_boss",
+        "engine_mech", "engine_mech",
+        "engine_boss", "engine_boss", "engine_boss",
+    ];
+
+    private static readonly string[] _explosionCar = Numbered("SOUND_EXPLOSION_CAR", 3);
+    private static readonly string[] _explosionTank = Numbered("SOUND_EXPLOSION_TANK", 3);
+    private static readonly string[] _explosionMech = Numbered("SOUND_EXPLOSION_MECH", 3);
+
+    private static readonly Template[] _templates =
+        [.. Enumerable.Range(1, MAX_UNITS_TYPE).Select(code => new Template("unit " + code, (scene, parent) => Build(scene, parent, code)))];
+
+    public static readonly Template HealthBar = new("ProgressBarHealth", BuildHealthBar);
+    public static readonly Template Effects = new("UnitEffects", BuildEffects);
+
+    /// <summary>The template of unit code 1 to 30.</summary>
+    public static Template For(int unitCode) =>
+        unitCode is >= 1 and <= MAX_UNITS_TYPE ? _templates[unitCode - 1]
+            : throw new ArgumentOutOfRangeException(nameof(unitCode), unitCode, "unit codes are 1 to 30");
+
+    /// <summary>
+    /// Creates a unit of <paramref name="unitCode"/> as a child of the engine's object at scene position
+    /// (0, 0, -1), with its engine and code set; the caller sets road and lane and runs <see cref="UnitEnemy.Init"/>.
+    /// </summary>
     public static UnitEnemy Create(gameEngine engine, int unitCode)
     {
-        var obj = engine.Owner.Scene.Create("UnitEnemy " + unitCode, engine.Owner, new System.Numerics.Vector3(0, 0, -1));
-        obj.Tag = "UnitEnemy";
-        return obj.AddBehaviour(new UnitEnemy { gEngine = engine });
+        var obj = engine.Owner.Scene.Instantiate(For(unitCode), engine.Owner, new Vector3(0, 0, Depth.gameEngine.Z_LAYER_UNIT));
+        var unit = obj.GetBehaviour<UnitEnemy>()!;
+        unit.gEngine = engine;
+        unit.UnitType = unitCode;
+        return unit;
     }
+
+    /// <summary>Sprite name of a unit's body; movement clips, turrets and shadows add a suffix to it.</summary>
+    public static string Body(int unitCode) => "unit_" + _keys[unitCode - 1];
+
+    private static SceneObject Build(Scene scene, SceneObject? parent, int code)
+    {
+        var root = scene.Create("unit " + code, parent);
+        root.Audio = new AudioSource { Clip = _engineSounds[code - 1], Loop = true };
+        var picture = scene.Create("sprite", root);
+        picture.Drawable = Picture(scene, code);
+        var turret = _turretCodes.Contains(code) ? scene.Create("turret", picture) : null;
+        if (turret != null) turret.Drawable = new SpriteDrawable(Body(code) + "_turret");
+        SceneObject? shadow = null;
+        if (IsAirUnit(code))
+        {
+            float lift = Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SHADOW - Depth.UnitEnemy.Z_LAYER_UNIT_AIR;
+            shadow = scene.Create("shadow", root, new Vector3(0, 0, lift));
+            shadow.Drawable = new SpriteDrawable(Body(code) + "_shadow");
+        }
+        root.AddBehaviour(new UnitEnemy
+        {
+            spriteObject = picture,
+            spriteObjectLeft = turret,
+            spriteShadowObject = shadow,
+            ProgressBarHealthPrefab = HealthBar,
+            particleUnitEnemyEffectPrefab = Effects,
+            soundExplosionClips = ExplosionSounds(code),
+        });
+        return root;
+    }
+
+    private static Drawable Picture(Scene scene, int code)
+    {
+        if (!_movingCodes.Contains(code)) return new SpriteDrawable(Body(code));
+        string clip = Body(code) + "_move";
+        var animated = scene.Host.Content.NewAnimatedSprite(clip);
+        animated.Play(clip);
+        return animated;
+    }
+
+    private static IReadOnlyList<string> ExplosionSounds(int code) => code switch
+    {
+        (>= UNIT_TYPE_TANK_LIGHT_1 and <= UNIT_TYPE_TANK_HEAVY_2) or (>= UNIT_TYPE_AIR_FIGHTER_1 and <= UNIT_TYPE_AIR_BOMBER_2) => _explosionTank,
+        UNIT_TYPE_MECH or UNIT_TYPE_MECH_HEAVY or >= UNIT_TYPE_BOSS_1 => _explosionMech,
+        (>= UNIT_TYPE_JEEP and <= UNIT_TYPE_BRON_2) or UNIT_TYPE_AIR_LIGHT => _explosionCar,
+        _ => [],
+    };
+
+    private static SceneObject BuildHealthBar(Scene scene, SceneObject? parent)
+    {
+        var bar = scene.Create("ProgressBarHealth", parent);
+        var fill = scene.Create("fill", bar);
+        fill.Drawable = new SpriteDrawable("health_bar_fill");
+        bar.AddBehaviour(new ProgressBarHealth { sprite = fill });
+        return bar;
+    }
+
+    /// <summary>The flame first, the black smoke second: the order the unit takes them in.</summary>
+    private static SceneObject BuildEffects(Scene scene, SceneObject? parent)
+    {
+        var effects = scene.Create("UnitEffects", parent);
+        scene.Create("flame", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
+        scene.Create("smoke", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
+        return effects;
+    }
+
+    private static string[] Numbered(string list, int count) =>
+        [.. Enumerable.Range(1, count).Select(n => $"{list}_{n}")];
 }

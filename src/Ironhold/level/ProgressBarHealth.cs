@@ -1,0 +1,60 @@
+using System.Numerics;
+using Ironhold.Platform;
+
+namespace Ironhold.Level;
+
+/// <summary>
+/// The small health bar over a hit unit: green from 60 % up (hidden again 2 s of battle time after the hit),
+/// orange from 30 %, red below; it does not turn with the unit.
+/// </summary>
+public sealed class ProgressBarHealth : Behaviour
+{
+    /// <summary>The bar's picture, a child of the bar object.</summary>
+    public SceneObject? sprite;
+    /// <summary>Remaining health as a fraction of full health.</summary>
+    public float progress = 1f;
+    /// <summary>Battle clock time until which a barely hit unit keeps its bar shown.</summary>
+    public float time;
+    /// <summary>Scale of the picture at full health.</summary>
+    public float fullScale = 1f;
+
+    private static readonly Rgba _green = new(0, 1, 0, 0.6f);
+    private static readonly Rgba _orange = new(1, 0.7f, 0, 0.6f);
+    private static readonly Rgba _red = new(1, 0, 0, 0.6f);
+
+    public override void Awake()
+    {
+        progress = 1f;
+        if (sprite == null) return;
+        sprite.LocalPosition = new Vector3(-0.05f, 0, -4);
+        sprite.LocalRotation = 0;
+    }
+
+    /// <summary>Raises the bar's picture <paramref name="lift"/> scene units above the unit's centre.</summary>
+    public void PlaceAbove(float lift)
+    {
+        if (sprite != null) sprite.LocalPosition = sprite.LocalPosition with { Y = lift };
+    }
+
+    /// <summary>Shows the bar at <paramref name="fraction"/> of full health, kept until at least <paramref name="until"/>.</summary>
+    public void Show(float fraction, float until)
+    {
+        progress = fraction;
+        time = until;
+        Owner.ActiveSelf = true;
+        ShowProgress();
+    }
+
+    public void ShowProgress()
+    {
+        if (!Owner.ActiveSelf || sprite?.Drawable == null) return;
+        sprite.LocalScale = new Vector2(fullScale * progress, fullScale);
+        sprite.Drawable.Color = progress >= 0.6f ? _green : progress >= 0.3f ? _orange : _red;
+    }
+
+    public override void Update()
+    {
+        if (progress >= 0.6f && Host.Clock.FixedTime > time) Owner.ActiveSelf = false;
+        Owner.LocalRotation = -(Owner.Parent?.WorldRotation ?? 0);
+    }
+}

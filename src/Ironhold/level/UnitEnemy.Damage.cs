@@ -1,0 +1,217 @@
+using System.Numerics;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Level;
+
+/// <summary>Taking health, burning, and the one removal of a unit: destroyed (wreck) or at the base.</summary>
+public sealed partial class UnitEnemy
+{
+    private const float GROUND_REMOVE_DELAY = 3.8f;
+    private const float AIR_REMOVE_DELAY = 0.1f;
+    private const float WAKE_FADE = 1f / 30f;
+
+    /// <summary>
+    /// Takes <paramref name="damage"/> from the unit's health (negative heals, never above full). A dead or
+    /// leaving unit ignores it; the unit's next step removes a unit brought to 0.0001 or below.
+    /// </summary>
+    public void SubHealthUnitEnemy(float damage)
+    {
+        if (IsDead || isRemove) return;
+        HealthCurrent = MathF.Min(HealthCurrent - damage, HealthFull);
+        if (IsDead || progressBarHealth == null) return;
+        progressBarHealth.Show(HealthCurrent / HealthFull, (float)Host.Clock.FixedTime + 2.0f);
+    }
+
+    /// <summary>The burn check of one step: true while the fire burns; the fire ends when its time is counted down.</summary>
+    public bool flameTowerDamage()
+    {
+        if (particleFlame == null || flameTimeCounter == 0) return false;
+        flameTimeCounter--;
+        if (flameTimeCounter <= 0)
+        {
+            flameTimeCounter = 0;
+            particleFlame.Stop();
+            return false;
+        }
+        if (flameTimeCounter >= flameTime) return false;
+        if (!particleFlame.IsEmitting) particleFlame.Play();
+        if (particleSmokeBlack is { IsEmitting: false }) particleSmokeBlack.Play();
+        return true;
+    }
+
+    /// <summary>Puts the fire out (the freezing tower's frost).</summary>
+    public void flameTowerStop()
+    {
+        flameTimeCounter = 0;
+        if (particleFlame is not { IsEmitting: true }) return;
+        particleSmokeBlack?.Stop();
+        particleFlame.Stop();
+    }
+
+    /// <summary>
+    /// Takes the unit out of the battle, once: 1 = destroyed (score, explosion, money, sound, soldiers,
+    /// wreck), 0 = reached the end of its lane (base health). Later calls do nothing.
+    /// </summary>
+    public void removeUnitEnemy(int isDestroyUnitEnemy)
+    {
+        if (isRemove) return;
+        isRemove = true;
+        gEngine.deleteUnitEnemyArray(this);
+        StopAnimations(Owner);
+        ReleaseEngineSound();
+        MaxEnergyParticle = setAutoDestructParticle();
+        if (isDestroyUnitEnemy == 1) Destroyed();
+        else AtBase();
+        Owner.Scene.Destroy(progressBarHealth?.Owner);
+        Owner.Scene.Destroy(spriteShadowObject);
+        Owner.Scene.Destroy(Owner, MaxEnergyParticle + (isAir ? AIR_REMOVE_DELAY : GROUND_REMOVE_DELAY));
+    }
+
+    /// <summary>
+    /// Soldiers may jump out of a jeep, truck, carrier or light tank that the howitzer did not finish: they do
+    /// unless a draw from 0 to this bound - 1 gives 0. A bound of 0: no soldiers ever.
+    /// </summary>
+    public static int SoldierDrawBound(int unitType, int lastAttacker)
+    {
+        if (lastAttacker == TOWER_HOWITZER) return 0;
+        return unitType switch
+        {
+            UNIT_TYPE_JEEP or UNIT_TYPE_BRON_1 or UNIT_TYPE_TANK_LIGHT_1 or UNIT_TYPE_TANK_LIGHT_2 => 3,
+            UNIT_TYPE_JEEP_ARMOR or UNIT_TYPE_BRON_2 => 4,
+            UNIT_TYPE_TRUCK or UNIT_TYPE_TRUCK_ARMOR => 5,
+            _ => 0,
+        };
+    }
+
+    /// <summary>Turns the picture into a scorched wreck "black1" to "black5" at a random scale and angle.</summary>
+    public void setBlackDestroy(int iScaleMin, int iScaleMax) =>
+        ShowRemains("black" + Host.Cosmetic.RangeInclusive(1, 5), iScaleMin, iScaleMax);
+
+    /// <summary>Turns the picture into a blood stain "Soldier_destroy_blood01" to "04".</summary>
+    public void setBloodDestroy(int iScaleMin, int iScaleMax) =>
+        ShowRemains("Soldier_destroy_blood0" + Host.Cosmetic.RangeInclusive(1, 4), iScaleMin, iScaleMax);
+
+    /// <summary>Stops the unit's particle effects; answers the longest particle lifetime in seconds.</summary>
+    public float setAutoDestructParticle()
+    {
+        float longest = 0;
+        ForEachObject(Owner, obj =>
+        {
+            if (obj.Drawable is not ParticleEffect effect) return;
+            longest = MathF.Max(longest, effect.Settings.Lifetime);
+            effect.Settings = effect.Settings with { Loop = false };
+            effect.Stop();
+        });
+        return longest;
+    }
+
+    /// <summary>Fades the wreck: opaque for 2.2 s of battle time, then its fade clock runs down.</summary>
+    public IEnumerable<Wait> SpriteFadeAnimate()
+    {
+        yield return Wait.ForBattleSeconds(TIME_BLACK_DESTROY);
+        while (true)
+        {
+            if (sprite != null && timeStampSprite >= 0)
+            {
+                sprite.Color = new Rgba(1, 1, 1, MathF.Max(0, timeStampSprite / TIME_FADE_BLACK_DESTROY));
+                timeStampSprite -= WAKE_FADE;
+            }
+            yield return Wait.ForBattleSeconds(WAKE_FADE);
+        }
+    }
+
+    private void Destroyed()
+    {
+        gEngine.scores += score;
+        explosion?.setExplosionDestroy(new Vector2(centerFloat_x, centerFloat_y), UnitType, typeSourceUnit);
+        gEngine.AddMoneyCount(countMoneyOnDestroy);
+        PlayExplosionSound();
+        int bound = SoldierDrawBound(UnitType, typeSourceUnit);
+        if (bound > 0 && gEngine.BattleRandom.Range(0, bound) != 0) gEngine.createSoldierUnit(this);
+        LeaveRemains();
+        if (isAir) Owner.Scene.Destroy(spriteObject);
+        RemoveExtraPictures();
+    }
+
+    private void AtBase()
+    {
+        gEngine.SubHealth(HealthDamage);
+        Owner.Scene.Destroy(spriteObject);
+        RemoveExtraPictures();
+    }
+
+    private void RemoveExtraPictures()
+    {
+        Owner.Scene.Destroy(spriteObjectLeft);
+        Owner.Scene.Destroy(spriteObjectRight);
+    }
+
+    private void PlayExplosionSound()
+    {
+        if (!SoundOn || soundFX == null || soundExplosionClips.Count == 0) return;
+        if (gEngine.counterSoundExplosionUnit >= gEngine.maxCounterSoundExplosionUnit) return;
+        string clip = soundExplosionClips[Host.Cosmetic.Range(0, soundExplosionClips.Count)];
+        soundFX.Loop = false;
+        soundFX.Clip = clip;
+        soundFX.Volume = 1;
+        soundFX.Play();
+        MaxEnergyParticle = MathF.Max(MaxEnergyParticle, (float)(Host.Sounds.Find(clip)?.Duration ?? 0));
+        isPlayExplosion = true;
+        gEngine.counterSoundExplosionUnit++;
+    }
+
+    /// <summary>Wreck or stain by unit code and, for soldiers, by what killed them; aircraft leave none.</summary>
+    private void LeaveRemains()
+    {
+        bool burnt = typeSourceUnit is TOWER_LIGHTNING or TOWER_FLAMETHROWER or TOWER_LAZER;
+        switch (UnitType)
+        {
+            case UNIT_TYPE_SOLDIER:
+                if (burnt) setBlackDestroy(40, 50);
+                else setBloodDestroy(80, 90);
+                break;
+            case UNIT_TYPE_SOLDIER_ARMOR_1 or UNIT_TYPE_SOLDIER_ARMOR_2:
+                if (burnt) setBlackDestroy(50, 60);
+                else setBloodDestroy(90, 100);
+                break;
+            case >= UNIT_TYPE_JEEP and <= UNIT_TYPE_TRUCK_ARMOR:
+                setBlackDestroy(90, 110);
+                break;
+            case (>= UNIT_TYPE_BRON_1 and <= UNIT_TYPE_TANK_MEDIUM_2) or UNIT_TYPE_MECH or UNIT_TYPE_MECH2:
+                setBlackDestroy(115, 130);
+                break;
+            case >= UNIT_TYPE_AIR_LIGHT and <= UNIT_TYPE_AIR_BOMBER_2:
+                break;
+            default:
+                setBlackDestroy(130, 140);
+                break;
+        }
+    }
+
+    private void ShowRemains(string spriteName, int scaleMin, int scaleMax)
+    {
+        if (spriteObject == null) return;
+        var p = Owner.WorldPosition;
+        Owner.WorldPosition = new Vector3(p.X, p.Y, Z_LAYER_BLACK);
+        float s = Host.Cosmetic.Range(scaleMin, scaleMax) / 100f;
+        spriteAnimate?.Stop();
+        spriteAnimate = null;
+        sprite = new SpriteDrawable(spriteName);
+        spriteObject.Drawable = sprite;
+        spriteObject.LocalScale = new Vector2(s, s);
+        Owner.LocalRotation = Host.Cosmetic.Range(0, 360);
+        timeStampSprite = 1.8f;
+        sprite.Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY));
+        StartRoutine(SpriteFadeAnimate());
+    }
+
+    private static void StopAnimations(SceneObject root) =>
+        ForEachObject(root, obj => (obj.Drawable as AnimatedSprite)?.Stop());
+
+    private static void ForEachObject(SceneObject root, Action<SceneObject> action)
+    {
+        action(root);
+        foreach (var child in root.Children) ForEachObject(child, action);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Ironhold.Battle;
+using Ironhold.Combat;
+using Ironhold.Content;
+using Ironhold.Level;
+using Ironhold.Platform;
+using Ironhold.Profile;
+using Ironhold.Tests.Level;
+using Ironhold.Tests.Platform;
+
+namespace Ironhold.Tests.Units;
+
+/// <summary>
+/// A battle scene built by hand: an idle engine object holding the small test level, registries, profile
+/// and explosion maker, and units made from their templates on a straight lane of road 1.
+/// </summary>
+internal sealed class UnitScene
+{
+    public const int BASE_HEALTH = 20;
+    public static readonly Vector2 LaneStart = new(100, 100);
+    /// <summary>Road 1, lane 0: a straight lane to the right, a point every 5 map units.</summary>
+    public static readonly Vector2[] Lane = [.. Enumerable.Range(0, 171).Select(i => LaneStart + new Vector2(5 * i, 0))];
+
+    public UnitScene(float difficulty = 1.0f, double frameSeconds = 1.0 / 60.0, float speed = 1f)
+    {
+        Host = PlatformFixture.NewHost();
+        Host.FrameSeconds = frameSeconds;
+        Host.Game.Clock.TimeScale = speed;
+        var obj = Host.Game.Scene.Create("Engine");
+        obj.Tag = gameEngine.Tag;
+        Engine = obj.AddBehaviour(new gameEngine { Enabled = false });
+        Level = LevelFixture.LoadValid(difficulty);
+        Level.PathMap[1][0].PointsPath = Lane;
+        Engine.levelData = Level;
+        Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
+        Engine.explosion = obj.AddBehaviour(new Explosion());
+        Engine.shadowVector = new Vector2(Level.shadowVector_x, Level.shadowVector_y);
+        Engine.arrayUnitEnemy = new UnitEnemy?[BattleConstants.MAX_UNITS];
+        Engine.arrayUnitEnemyAir = new UnitEnemy?[BattleConstants.MAX_UNITS_AIR];
+        Engine.HealthFull = Engine.HealthCurrent = BASE_HEALTH;
+        Array.Fill(Engine.maxCountSoundTrackFX, 3);
+    }
+
+    public HeadlessHost Host { get; }
+    public gameEngine Engine { get; }
+    public LevelData Level { get; }
+    public long Steps => Host.Game.Clock.StepCount;
+
+    /// <summary>A unit of the code on the road and lane, set up and registered as the spawner does.</summary>
+    public UnitEnemy Spawn(int code, int road = 1, int lane = 0)
+    {
+        var unit = UnitEnemyTemplates.Create(Engine, code);
+        unit.selectedPath = road;
+        unit.selectedPathRandom = lane;
+        unit.Init();
+        var registry = unit.isAir ? Engine.arrayUnitEnemyAir : Engine.arrayUnitEnemy;
+        registry[Array.IndexOf(registry, null)] = unit;
+        return unit;
+    }
+
+    public bool IsRegistered(UnitEnemy unit) =>
+        Engine.arrayUnitEnemy.Contains(unit) || Engine.arrayUnitEnemyAir.Contains(unit);
+
+    /// <summary>Runs frames until <paramref name="steps"/> more battle steps have passed.</summary>
+    public void RunSteps(long steps)
+    {
+        long until = Steps + steps;
+        Assert.True(Host.RunUntil(() => Steps >= until, 100_000));
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> more battle seconds have passed.</summary>
+    public void RunSeconds(double seconds) => RunSteps((long)Math.Round(seconds / GameClock.FixedStep));
+}
