@@ -104,7 +104,17 @@ public sealed partial class Explosion : Behaviour
         };
         if (template == null) return;
         float depth = unitType == TYPE_EXPLOSION_UNIT_ENEMY ? Layer.Z_LAYER_EXPLOSION_UNITS : Layer.Z_LAYER_EXPLOSION;
-        Place(template, depth).GetBehaviour<ExplosionShuriken>()?.Explode(szExplosion);
+        var shuriken = Place(template, depth).GetBehaviour<ExplosionShuriken>();
+        if (shuriken == null) return;
+        if (!SpritesOn) DropSpriteBlast(shuriken);
+        shuriken.Explode(szExplosion);
+    }
+
+    /// <summary>An impact's sprite blast is a sprite explosion too: it goes when those are switched off.</summary>
+    private void DropSpriteBlast(ExplosionShuriken shuriken)
+    {
+        Owner.Scene.Destroy(shuriken.AddExplosion);
+        shuriken.AddExplosion = null;
     }
 
     /// <summary>True when a young explosion with the tag is already near <see cref="position"/>.</summary>

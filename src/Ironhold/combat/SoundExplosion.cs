@@ -52,7 +52,7 @@ public sealed class SoundExplosion : Behaviour
     }
 
     /// <summary>The unit's group list: cars, tanks or mechs; none for soldiers.</summary>
-    public IReadOnlyList<string> UnitClips(int unitType) => unitType switch
+    private IReadOnlyList<string> UnitClips(int unitType) => unitType switch
     {
         >= UNIT_TYPE_TANK_LIGHT_1 and <= UNIT_TYPE_TANK_HEAVY_2 => SOUND_EXPLOSION_TANK,
         >= UNIT_TYPE_AIR_FIGHTER_1 and <= UNIT_TYPE_AIR_BOMBER_2 => SOUND_EXPLOSION_TANK,
@@ -63,7 +63,7 @@ public sealed class SoundExplosion : Behaviour
         _ => [],
     };
 
-    public IReadOnlyList<string> WeaponClips(int weaponCode) => weaponCode switch
+    private IReadOnlyList<string> WeaponClips(int weaponCode) => weaponCode switch
     {
         TOWER_ROCKET_LAUNCHER => SOUND_EXPLOSION_ROCKET_LAUNCHER,
         TOWER_HOWITZER => SOUND_EXPLOSION_HOWITZER,

@@ -3,14 +3,12 @@ using Ironhold.Platform;
 namespace Ironhold.Combat;
 
 /// <summary>
-/// A sprite that shows for a while and then fades away (the road arrows, blood splashes). Its clock is
-/// battle time: paused, it neither fades nor goes.
+/// A sprite that shows for a while and then fades away evenly (the road arrows, blood splashes). Its clock
+/// is battle time: paused, it neither fades nor goes.
 /// </summary>
 public sealed class SpriteEffect : Behaviour
 {
     public const string Tag = "SpriteEffect";
-
-    private const float FadeStep = 0.01f;
 
     /// <summary>The object carrying the sprite; the effect's own object unless set.</summary>
     public SceneObject? SpriteEffectObject;
@@ -24,6 +22,8 @@ public sealed class SpriteEffect : Behaviour
 
     private float _duration;
     private bool _created;
+    private bool _fading;
+    private float _fadeFrom;
 
     /// <summary>
     /// Battle seconds shown before fading; 0 keeps the sprite. Setting it later starts the count again,
@@ -35,6 +35,7 @@ public sealed class SpriteEffect : Behaviour
         set
         {
             _duration = value;
+            _fading = false;
             if (_created) timeStamp = Now;
         }
     }
@@ -57,7 +58,13 @@ public sealed class SpriteEffect : Behaviour
         if (isAnimate || duration == 0) return;
         float age = Now - timeStamp;
         if (age < duration) return;
-        alpha = Math.Max(0f, alpha - FadeStep);
+        if (!_fading)
+        {
+            _fading = true;
+            _fadeFrom = alpha;
+        }
+        float left = durationFade > 0 ? 1f - (age - duration) / durationFade : 0f;
+        alpha = _fadeFrom * Math.Clamp(left, 0f, 1f);
         Tint();
         if (age >= duration + durationFade) Owner.Scene.Destroy(Owner);
     }

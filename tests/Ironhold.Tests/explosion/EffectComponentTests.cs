@@ -31,8 +31,9 @@ public class EffectComponentTests
         arrow.duration = 4;
         f.Host.Run(60 * 4 - 1);
         Assert.Equal(0.7f, obj.Drawable!.Color.A);
-        double gone = f.SecondsUntilGone(obj);
-        Assert.InRange(gone, 3, 3.05);
+        f.Host.Run(90 + 1);
+        Assert.Equal(0.35f, obj.Drawable.Color.A, 3);
+        Assert.InRange(f.SecondsUntilGone(obj), 1.5 - 1.0 / 120, 1.5 + 1.0 / 120);
         Assert.Equal(0f, arrow.alpha);
     }
 
@@ -112,10 +113,9 @@ public class EffectComponentTests
         var effect = obj.AddBehaviour(new SpriteAnimateEffect { duration = 2, durationFade = 1 });
         f.Host.Run(119);
         Assert.Equal(1f, sprite.Color.A);
-        f.Host.Run(60);
-        Assert.True(sprite.Color.A < 1f);
-        double gone = f.SecondsUntilGone(obj);
+        f.Host.Run(1);
+        Assert.Equal(254f / 255f, sprite.Color.A);
+        Assert.InRange(f.SecondsUntilGone(obj), 5 - 1.0 / 120, 5 + 1.0 / 120);
         Assert.Equal(0f, effect.a);
-        Assert.InRange(gone, 255 / 60.0 - 1, 5);
     }
 }

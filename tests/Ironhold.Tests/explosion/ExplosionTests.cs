@@ -159,6 +159,18 @@ public class ExplosionTests
         Assert.Empty(f.Effects());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_impact_shows_its_sprite_blast_only_with_sprite_explosions_on(bool sprites)
+    {
+        var f = new ExplosionFixture();
+        f.Profile.GFX_ExplosionSprites = sprites;
+        var impact = f.Explode(TOWER_HOWITZER, TOWER_HOWITZER);
+        f.Host.Run(1);
+        Assert.Equal(sprites, impact.Children.Any(c => c.Drawable is AnimatedSprite));
+    }
+
     [Fact]
     public void Missing_templates_make_nothing()
     {
