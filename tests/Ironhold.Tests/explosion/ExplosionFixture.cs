@@ -1,0 +1,51 @@
+using System.Numerics;
+using Ironhold.Battle;
+using Ironhold.Combat;
+using Ironhold.Platform;
+using Ironhold.Profile;
+using Ironhold.Tests.Platform;
+
+namespace Ironhold.Tests.Explosion;
+
+/// <summary>A headless scene with one engine object carrying the engine and its explosion maker.</summary>
+internal sealed class ExplosionFixture
+{
+    public const ulong Seed = 7;
+
+    public ExplosionFixture(double frameSeconds = 1.0 / 60.0)
+    {
+        Host = PlatformFixture.NewHost(Seed);
+        Host.FrameSeconds = frameSeconds;
+        EngineObject = Scene.Create("Engine");
+        EngineObject.Tag = gameEngine.Tag;
+        Engine = EngineObject.AddBehaviour(new gameEngine());
+        Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
+        Engine.FPS = 60;
+        Maker = EngineObject.AddBehaviour(new Combat.Explosion());
+        Host.Run(1);
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Game.Scene;
+    public SceneObject EngineObject { get; }
+    public gameEngine Engine { get; }
+    public Combat.Explosion Maker { get; }
+    public DataManager Profile => Engine.dataManager;
+
+    /// <summary>The effects made so far that are still in the scene.</summary>
+    public List<SceneObject> Effects() => [.. EngineObject.Children.Where(SceneObject.Exists)];
+
+    public SceneObject Explode(int typeOfUnit, int typeOfTower, Vector2? at = null)
+    {
+        Maker.setExplosionDestroy(at ?? new Vector2(320, 640), typeOfUnit, typeOfTower);
+        return Effects().Last();
+    }
+
+    /// <summary>Battle seconds until the object has gone, run frame by frame.</summary>
+    public double SecondsUntilGone(SceneObject obj, int maxFrames = 2000)
+    {
+        double from = Host.Game.Clock.FixedTime;
+        Assert.True(Host.RunUntil(() => !SceneObject.Exists(obj), maxFrames), $"{obj} was never removed");
+        return Host.Game.Clock.FixedTime - from;
+    }
+}
