@@ -12,8 +12,11 @@ namespace Ironhold.Battle;
 /// <summary>Battle start-up: the routine that waits for the HUD, loads the level and resets the battle.</summary>
 public sealed partial class gameEngine
 {
-    /// <summary>Level number of this battle scene, set by the scene builder.</summary>
-    public int LevelNumber = 1;
+    /// <summary>
+    /// Level number of this battle scene, set by the scene builder. An engine made without one (a test or
+    /// tool that sets the battle state by hand) skips the start-up routine.
+    /// </summary>
+    public int LevelNumber;
 
     /// <summary>The opening money is stored in level files with this added.</summary>
     public const int START_CASH_OFFSET = 8743;
@@ -33,7 +36,10 @@ public sealed partial class gameEngine
     /// <summary>Set when the level files could not be loaded; the battle never starts.</summary>
     public string? LevelLoadError { get; private set; }
 
-    public override void Start() => StartRoutine(InitGameEngine());
+    public override void Start()
+    {
+        if (LevelNumber > 0) StartRoutine(InitGameEngine());
+    }
 
     private IEnumerable<Wait> InitGameEngine()
     {

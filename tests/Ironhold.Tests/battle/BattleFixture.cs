@@ -22,12 +22,19 @@ internal sealed class BattleFixture
     public GameHost Game => Host.Game;
     public DataManager Profile => Engine.dataManager;
 
+    /// <summary>The small test level with its ground road stretched across the map, so units stay a while.</summary>
+    public static string LongRoadLevel() => LevelFixture.Edit(root =>
+    {
+        for (int lane = 1; lane <= 4; lane++)
+            root[$"iPoints1Path{lane}"] = System.Text.Json.Nodes.JsonNode.Parse($"[10, {380 + lane * 2}, 500, {380 + lane * 2}, 1010, {380 + lane * 2}]");
+    });
+
     public static BattleFixture Start(string? levelText = null, ulong seed = 7, double frameSeconds = 1 / 60.0, string difficulty = "medium")
     {
         string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
-        File.WriteAllText(Path.Combine(levelDir, "level.json"), levelText ?? LevelFixture.VALID);
+        File.WriteAllText(Path.Combine(levelDir, "level.json"), levelText ?? LongRoadLevel());
         File.WriteAllBytes(Path.Combine(levelDir, "grid.bin"), LevelFixture.Grid());
         var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
         var host = new HeadlessHost(prefs, seed, Path.Combine(root, "assets")) { FrameSeconds = frameSeconds };

@@ -24,15 +24,17 @@ public class BattleFlowTests
     public void The_first_wave_spawns_after_the_press_with_its_intervals()
     {
         var b = BattleFixture.Start();
-        var road = b.Engine.levelData.arrayWaves[1];
-        int interval = road.UnitInterval[0];
+        int interval = b.Engine.levelData.arrayWaves[1].UnitInterval[0];
         b.Engine.buttonWave!.Press();
         b.RunTicks(1);                                    // the press is taken: spawning starts
         Assert.Equal(BattleConstants.TIME_WAIT_NEXT_WAVE, b.Engine.gameCounter);
-        b.RunTicks(interval + 1);
-        Assert.Equal(1, b.RegisteredUnits);
-        b.RunTicks(interval + 1);
-        Assert.Equal(2, b.RegisteredUnits);               // clear entry: I + 1 ticks apart
+        int start = b.Engine.gameTime;
+        b.Host.RunUntil(() => b.RegisteredUnits == 1, 10_000);
+        int first = b.Engine.gameTime - start;
+        b.Host.RunUntil(() => b.RegisteredUnits == 2, 10_000);
+        int second = b.Engine.gameTime - start;
+        Assert.Equal(interval + 1, first);                // counted from a clear entry
+        Assert.True(second - first >= interval + 1);      // the next waits for its interval and for the entry to clear
         Assert.False(b.Engine.isFirstWave);
     }
 

@@ -33,7 +33,7 @@ internal sealed class UnitScene
         Level.PathMap[1][0].PointsPath = Lane;
         Engine.levelData = Level;
         Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
-        Engine.explosion = obj.AddBehaviour(new Explosion());
+        Engine.explosion = obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Engine.shadowVector = new Vector2(Level.shadowVector_x, Level.shadowVector_y);
         Engine.arrayUnitEnemy = new UnitEnemy?[BattleConstants.MAX_UNITS];
         Engine.arrayUnitEnemyAir = new UnitEnemy?[BattleConstants.MAX_UNITS_AIR];
