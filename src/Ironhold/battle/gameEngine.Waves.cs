@@ -1,5 +1,6 @@
 using Ironhold.Content;
 using Ironhold.Level;
+using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Battle;
@@ -278,7 +279,9 @@ public sealed partial class gameEngine
             soldier.unitNumber = countUnits;
             soldier.selectedPath = unit.selectedPath;
             soldier.selectedPathRandom = unit.selectedPathRandom;
+            soldier.counterAir = Math.Max(0, unit.counterAir - 1); // it takes up the walk where the wreck stands
             soldier.Init();
+            if (!SceneObject.Exists(soldier.Owner)) continue;
             PlaceBesides(soldier, unit);
             setUnitEnemyArray(soldier);
             soldier.SubHealthUnitEnemy(soldier.randDamage);

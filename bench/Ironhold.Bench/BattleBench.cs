@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Ironhold.Battle;
+using Ironhold.Content;
+using Ironhold.Desktop;
+using Ironhold.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ironhold.Bench;
+
+/// <summary>
+/// The battle's worst case: 350 ground and 150 air units alive and walking on level 1. Headless speed and
+/// allocation, then (with a display) the desktop frame cost next to a bare Raylib loop drawing as many
+/// sprites, and how much battle time speed 16 holds per real second in the window.
+/// </summary>
+internal static class BattleBench
+{
+    private const int Ground = BattleConstants.MAX_UNITS;
+    private const int Air = BattleConstants.MAX_UNITS_AIR;
+    private const int Frames = 600;
+
+    public static void Run()
+    {
+        var host = StartBattle();
+        if (host == null) return;
+        var engine = Engine(host);
+        Fill(engine);
+        host.Run(60); // warm up
+        Fill(engine);
+        Console.WriteLine($"battle: level 1, {engine.getLengthArrayUnitEnemy()} units walking, headless");
+        Headless(host, engine);
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            Console.WriteLine("battle: desktop figures skipped, no display (run under xvfb-run -a)");
+            return;
+        }
+        Desktop(host, engine);
+    }
+
+    private static HeadlessHost? StartBattle()
+    {
+        string? assets = GamePaths.FindAssets(AppContext.BaseDirectory);
+        if (assets == null || !Directory.Exists(Path.Combine(assets, "levels", "01")))
+        {
+            Console.WriteLine("battle: skipped, no shipped level 1");
+            return null;
+        }
+        string prefs = Path.Combine(Path.GetTempPath(), "ironhold-bench", Guid.NewGuid().ToString("N"), "prefs.json");
+        var host = new HeadlessHost(new FilePreferenceStore(prefs, new MemoryLog(), new FixedLocalTime(default)), 1, assets);
+        IronholdGame.Start(host.Game, new LaunchRequest(1, "medium"));
+        host.RunUntil(() => host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>() is { isInitEngine: true }, 600);
+        var engine = Engine(host);
+        engine.HealthFull = engine.HealthCurrent = 1_000_000; // the base must outlast the measurement
+        return host;
+    }
+
+    private static gameEngine Engine(HeadlessHost host) => host.Game.Scene.FindWithTag(gameEngine.Tag)!.GetBehaviour<gameEngine>()!;
+
+    /// <summary>Tops the registries up with units spread along their lanes.</summary>
+    private static void Fill(gameEngine engine)
+    {
+        var random = new GameRandom(99);
+        var level = engine.levelData;
+        int roads = level.CountPathLevel;
+        while (Count(engine.arrayUnitEnemy) < Ground) Spawn(engine, random, random.Range(1, roads), random.RangeInclusive(1, 17));
+        while (Count(engine.arrayUnitEnemyAir) < Air) Spawn(engine, random, 0, random.RangeInclusive(18, 22));
+    }
+
+    private static void Spawn(gameEngine engine, GameRandom random, int road, int code)
+    {
+        if (BattleConstants.IsAirUnit(code) != (road == 0)) code = road == 0 ? 18 : 1;
+        int lane = random.Range(0, 4);
+        int points = engine.levelData.Lane(road, lane).Length;
+        var unit = UnitEnemyTemplates.Create(engine, code);
+        unit.unitNumber = ++engine.countUnits;
+        unit.selectedPath = road;
+        unit.selectedPathRandom = lane;
+        unit.counterAir = random.Range(0, Math.Max(1, points * 3 / 4));
+        unit.Init();
+        engine.setUnitEnemyArray(unit);
+    }
+
+    private static int Count(Level.UnitEnemy?[] registry) => registry.Count(u => u != null);
+
+    private static void Headless(HeadlessHost host, gameEngine engine)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        host.Run(Frames);
+        watch.Stop();
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        double multiple = Frames / 60.0 / watch.Elapsed.TotalSeconds;
+        Report.Figure("  (a) simulation speed, multiple of real time", multiple, "x", ">= 500", multiple >= 500);
+        Report.Figure("  (b) bytes allocated per frame", bytes, "B", "0", bytes < 1);
+        Report.Figure("  units still walking at the end", engine.getLengthArrayUnitEnemy(), "", "report", true);
+    }
+
+    private static void Desktop(HeadlessHost host, gameEngine engine)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(1280, 720, "bench");
+        SetTargetFPS(0);
+        var content = host.Game.Content;
+        var pages = AtlasPages.StartDecoding(content, new MemoryLog());
+        var renderer = new RaylibRenderer(content, pages, RaylibRenderer.Fonts.Bake(Path.Combine(host.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"), new MemoryLog()),
+            host.Game.Services.AssetsFolder, new MemoryLog());
+        host.Game.SetScreenSize(1280, 720);
+        Fill(engine);
+        double game = TimeFrames(() =>
+        {
+            host.Game.Input.BeginFrame();
+            host.Game.Frame(1 / 60.0);
+            renderer.Draw(host.Game);
+        });
+        int sprites = renderer.SpritesDrawn;
+        var texture = pages.Texture(0)!.Value;
+        double bare = TimeFrames(() => DrawBare(texture, sprites));
+        Report.Figure("  (c) desktop frame cost, game", game, "ms", "report", true);
+        Report.Figure($"      bare Raylib loop, {sprites} sprites", bare, "ms", "report", true);
+        Report.Figure("      ratio game / bare", game / bare, "x", "<= 1.25", game / bare <= 1.25);
+        SpeedSixteen(host, engine, renderer);
+        renderer.Dispose(); // the GPU's pictures go before the window that holds them
+        CloseWindow();
+    }
+
+    private static double TimeFrames(Action frame)
+    {
+        for (int i = 0; i < 30; i++) Frame(frame);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 300; i++) Frame(frame);
+        return watch.Elapsed.TotalMilliseconds / 300;
+    }
+
+    private static void Frame(Action draw)
+    {
+        BeginDrawing();
+        draw();
+        EndDrawing();
+    }
+
+    private static void DrawBare(Texture2D texture, int sprites)
+    {
+        ClearBackground(Color.Black);
+        for (int i = 0; i < sprites; i++)
+        {
+            float x = i % 40 * 32, y = i / 40 * 24;
+            DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 32, 32), new System.Numerics.Vector2(16, 16), i, Color.White);
+        }
+    }
+
+    /// <summary>Speed 16 in a window held to 60 frames a second: battle seconds per real second.</summary>
+    private static void SpeedSixteen(HeadlessHost host, gameEngine engine, RaylibRenderer renderer)
+    {
+        SetTargetFPS(60);
+        host.Game.Clock.TimeScale = 16;
+        Fill(engine);
+        double startBattle = host.Game.Clock.FixedTime;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 180; i++)
+        {
+            BeginDrawing();
+            host.Game.Input.BeginFrame();
+            host.Game.Frame(GetFrameTime());
+            renderer.Draw(host.Game);
+            EndDrawing();
+        }
+        double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds;
+        Report.Figure("  (d) speed 16: battle seconds per real second", rate, "s/s", ">= 15.5", rate >= 15.5);
+    }
+}
