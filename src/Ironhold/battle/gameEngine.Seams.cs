@@ -1,3 +1,5 @@
+using Ironhold.Content;
+
 namespace Ironhold.Battle;
 
 /// <summary>Members whose full versions arrive with the HUD, camera, towers and bomber aiming.</summary>
@@ -10,13 +12,8 @@ public sealed partial class gameEngine
     public string csAIR_RAID_N = "AIR raid in";
     public string csWAVES = "waves";
     public string csHIGH_SCORE = "HighScore";
-    public string VOICE_NEXT_WAVE = "VOICE_NEXT_WAVE_en";
-    public string VOICE_BOMBER_POWER_ACCESS = "VOICE_BOMBER_POWER_ACCESS_en";
-    public string SOUND_TIMEOUT = "sound_timeout";
-    public string SOUND_TIMEOUT_END = "sound_timeout_end";
-    public string SOUND_BUTTON_UPGRADE = "sound_button_upgrade";
-    public string MUSIC_WIN = "music_win";
-    public string MUSIC_WIN_20 = "music_win_20";
+    public string VOICE_NEXT_WAVE = SoundNames.Voices.Clip(SoundNames.Voices.VOICE_NEXT_WAVE, 0);
+    public string VOICE_BOMBER_POWER_ACCESS = SoundNames.Voices.Clip(SoundNames.Voices.VOICE_BOMBER_POWER_ACCESS, 0);
 
     public void initLanguage() { }
     public void ButtonClick_OPTIONS() { }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironhold.BattleCamera;
 using Ironhold.Combat;
+using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
@@ -24,6 +25,15 @@ public sealed partial class gameEngine
     /// <summary>The allowed looping engine sounds per unit type, index = unit code - 1.</summary>
     private static readonly int[] _maxSoundsPerType =
         [1, 1, 1, 2, 2, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 1, 1, 2, 2, 2, 2, 2, 2, 2, 2, 1, 1, 2, 1, 1];
+
+    // The battle's own sounds (scene data)
+    public string SOUND_TIMEOUT = SoundNames.Sfx.SOUND_TIMEOUT;
+    public string SOUND_TIMEOUT_END = SoundNames.Sfx.SOUND_TIMEOUT_END;
+    public string SOUND_BUTTON_UPGRADE = SoundNames.Sfx.SOUND_BUTTON_UPGRADE;
+    public string SOUND_SHOW_SETTINGS = SoundNames.Sfx.SOUND_SHOW_SETTINGS;
+    public string SOUND_SELECT_BOMBER = SoundNames.Sfx.SOUND_SELECT_BOMBER;
+    public string MUSIC_WIN = SoundNames.Music.MUSIC_WIN;
+    public string MUSIC_WIN_20 = SoundNames.Music.MUSIC_WIN_20;
 
     public UiButton? buttonWave;
     public AnimatedSprite? sprite_ButtonWave;

@@ -42,6 +42,7 @@ public static class BattleScene
         engineObject.Tag = gameEngine.Tag;
         engineObject.AddBehaviour(new Explosion());
         engineObject.AddBehaviour(new gameEngine { LevelNumber = level });
+        engineObject.AddBehaviour(new Soundtracks());
         BuildHud(scene);
     }
 
