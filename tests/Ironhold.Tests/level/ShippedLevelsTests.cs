@@ -31,9 +31,25 @@ public class ShippedLevelsTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    public void EveryGroundLaneOfAShippedLevelRunsOnClosedCells(int number)
+    {
+        Assert.True(Exists(number), $"level {number} is not shipped");
+        var level = LevelData.LoadLevel(_assets!, number, 1.0f, new ListLog()).Level!;
+        for (int road = 1; road < level.CountPathLevel; road++) // road 0, the air route, may cross open ground
+            for (int lane = 0; lane < LevelData.MAX_ALTERNATIVE_PATH; lane++)
+                foreach (var p in level.Lane(road, lane))
+                    Assert.False(level.IsOpenGround(p.X, p.Y), $"level {number} road {road} lane {lane} stands on open ground at {p}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     public void ShippedLevelLoads(int number)
     {
-        if (!Exists(number)) return;
+        Assert.True(Exists(number), $"level {number} is not shipped");
         foreach (float difficulty in new[] { 0.4f, 0.65f, 1.0f })
         {
             LevelLoadResult result = LevelData.LoadLevel(_assets!, number, difficulty, new ListLog());
