@@ -3,7 +3,8 @@ namespace Ironhold.Platform;
 /// <summary>
 /// Game logic attached to a scene object. Hooks run in creation order, in this order within a frame:
 /// <list type="number">
-/// <item><see cref="Awake"/> when the behaviour is added; <see cref="Start"/> at the start of the next frame;</item>
+/// <item><see cref="Awake"/> when the behaviour is added; <see cref="Start"/> at the start of the next frame
+/// or of the next fixed step, whichever comes first;</item>
 /// <item>for each fixed step due: every <see cref="FixedUpdate"/>, routines waiting for the step,
 /// then every <see cref="BattleStep"/>, then routines waiting for battle seconds;</item>
 /// <item>every <see cref="Update"/>, then routines waiting for the next frame or scaled/real seconds;</item>

@@ -115,6 +115,7 @@ public sealed class Scene
 
     internal void RunStep()
     {
+        StartPending(); // a unit made in one step walks from the next, however many steps a frame holds
         for (int i = 0; i < _behaviours.Count; i++)
             if (_behaviours[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
         ResumeRoutines(RoutinePhase.AfterStep);
