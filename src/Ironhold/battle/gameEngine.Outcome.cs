@@ -43,7 +43,7 @@ public sealed partial class gameEngine
     {
         var scene = Owner.Scene;
         var found = new List<SceneObject>();
-        foreach (var tag in new[] { "Tower", "UnitEnemy", "SpriteEffect" })
+        foreach (var tag in new[] { "Tower", Content.UnitEnemyTemplates.TagGround, "SpriteEffect" })
         {
             scene.FindAllWithTag(tag, found);
             foreach (var obj in found) scene.Destroy(obj);

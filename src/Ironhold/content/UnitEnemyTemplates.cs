@@ -56,6 +56,10 @@ public static class UnitEnemyTemplates
         unitCode is >= 1 and <= MAX_UNITS_TYPE ? _templates[unitCode - 1]
             : throw new ArgumentOutOfRangeException(nameof(unitCode), unitCode, "unit codes are 1 to 30");
 
+    /// <summary>Ground units are cleared from the map when the base falls; air units, tagged apart, are not.</summary>
+    public const string TagGround = "UnitEnemy";
+    public const string TagAir = "UnitEnemyAir";
+
     /// <summary>
     /// Creates a unit of <paramref name="unitCode"/> as a child of the engine's object at scene position
     /// (0, 0, -1), with its engine and code set; the caller sets road and lane and runs <see cref="UnitEnemy.Init"/>.
@@ -75,6 +79,7 @@ public static class UnitEnemyTemplates
     private static SceneObject Build(Scene scene, SceneObject? parent, int code)
     {
         var root = scene.Create("unit " + code, parent);
+        root.Tag = IsAirUnit(code) ? TagAir : TagGround;
         root.Audio = new AudioSource { Clip = _engineSounds[code - 1], Loop = true };
         var picture = scene.Create("sprite", root);
         picture.Drawable = Picture(scene, code);

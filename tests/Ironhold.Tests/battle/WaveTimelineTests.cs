@@ -1,0 +1,124 @@
+using Ironhold.Battle;
+
+namespace Ironhold.Tests.Battle;
+
+public class WaveTimelineTests
+{
+    /// <summary>Destroys every enemy on the map, as towers would.</summary>
+    private static void ClearMap(gameEngine e)
+    {
+        foreach (var unit in e.arrayUnitEnemy.Concat(e.arrayUnitEnemyAir))
+            unit?.SubHealthUnitEnemy(1e9f);
+    }
+
+    private static void SpawnWholeWave(BattleFixture b)
+    {
+        b.Host.RunUntil(() => b.Engine.statusButtonWave == BattleConstants.STATUS_BUTTON_WAVE_IS_NEXT_WAVE || b.Engine.CurrentWave > 1, 20_000);
+    }
+
+    [Fact]
+    public void The_countdown_runs_from_ten_seconds_once_the_map_is_clear_then_the_next_wave_spawns()
+    {
+        var b = BattleFixture.Start();
+        var e = b.Engine;
+        e.buttonWave!.Press();
+        SpawnWholeWave(b);                                     // offered again once wave 1 has spawned all
+        Assert.Equal(BattleConstants.STATUS_BUTTON_WAVE_IS_NEXT_WAVE, e.statusButtonWave);
+        Assert.Equal(1, e.CurrentWave);
+        ClearMap(e);
+        var texts = new List<string>();
+        b.Host.RunUntil(() =>
+        {
+            string t = e.label_Info!.Text;
+            if (texts.Count == 0 || texts[^1] != t) texts.Add(t);
+            return e.CurrentWave == 2 && e.gameCounter == BattleConstants.TIME_WAIT_NEXT_WAVE;
+        }, 20_000);
+        Assert.Equal(2, e.CurrentWave);
+        var countdown = texts.SkipWhile(t => !t.StartsWith("Next wave")).ToList();
+        Assert.Equal("Next wave in 10 seconds", countdown[0]);
+        Assert.Contains("Next wave in 2 seconds", countdown);
+        Assert.Equal("Next wave in 1 second", countdown[^2]);
+        Assert.Equal("", countdown[^1]);                       // cleared in its last second
+        Assert.Equal(BattleConstants.STATUS_BUTTON_WAVE_IS_NONE, e.statusButtonWave);
+    }
+
+    [Fact]
+    public void Calling_the_next_wave_while_enemies_live_starts_it_at_once()
+    {
+        var b = BattleFixture.Start();
+        var e = b.Engine;
+        e.buttonWave!.Press();
+        SpawnWholeWave(b);
+        int alive = b.RegisteredUnits;
+        Assert.True(alive > 0);
+        e.buttonWave.Press();
+        b.RunTicks(2);
+        Assert.Equal(2, e.CurrentWave);
+        Assert.Equal(BattleConstants.TIME_WAIT_NEXT_WAVE, e.gameCounter); // spawning wave 2 with wave 1 still walking
+        Assert.Equal("Wave 2/3", e.label_Wave!.Text);
+    }
+
+    [Fact]
+    public void A_press_in_the_tick_the_last_enemy_goes_is_not_lost()
+    {
+        var b = BattleFixture.Start();
+        var e = b.Engine;
+        e.buttonWave!.Press();
+        SpawnWholeWave(b);
+        ClearMap(e);                                           // the last enemy goes ...
+        e.buttonWave.Press();                                  // ... and the player calls the next wave in the same tick
+        b.RunTicks(3);
+        Assert.Equal(2, e.CurrentWave);
+        Assert.Equal(BattleConstants.TIME_WAIT_NEXT_WAVE, e.gameCounter); // no 11-second countdown
+    }
+
+    [Fact]
+    public void The_level_is_won_on_the_tick_the_map_is_empty_after_the_last_wave()
+    {
+        var b = BattleFixture.Start();
+        var e = b.Engine;
+        for (int wave = 1; wave <= e.CountWaves; wave++)
+        {
+            b.Host.RunUntil(() => e.statusButtonWave == BattleConstants.STATUS_BUTTON_WAVE_IS_NEXT_WAVE || (wave == e.CountWaves && AllSpawned(e)), 20_000);
+            if (wave < e.CountWaves) e.buttonWave!.Press();
+            else ClearMap(e);
+            b.RunTicks(2);
+            if (wave < e.CountWaves) ClearMap(e);
+        }
+        b.Host.RunUntil(() => e.isEndLevel, 20_000);
+        Assert.True(e.HealthCurrent > 0);
+        Assert.Equal(1, b.Profile.levelState[1]);              // level 2 opened
+        Assert.True(b.Profile.levelScoreMedium[0] >= 1);
+        Assert.StartsWith("HighScore: ", e.label_Info!.Text);
+    }
+
+    private static bool AllSpawned(gameEngine e)
+    {
+        for (int road = 0; road < e.levelData.CountPathLevel; road++)
+        {
+            if (e.levelData.GetTheWavesPath(e.CurrentWave - 1, road) == 0) continue;
+            var w = e.levelData.arrayWaves[road];
+            if (w.currentIndex < w.UnitType.Length && w.UnitType[w.currentIndex] > 0) return false;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void A_full_registry_holds_the_spawner_back_instead_of_making_units_no_tower_sees()
+    {
+        var b = BattleFixture.Start();
+        var e = b.Engine;
+        e.buttonWave!.Press();
+        b.RunTicks(2);                                         // wave 1 is spawning
+        var placeholder = new Ironhold.Level.UnitEnemy { centerFloat_x = -9999 };
+        Array.Fill(e.arrayUnitEnemy, placeholder);             // every ground slot taken
+        b.RunTicks(300);
+        var units = new List<Ironhold.Platform.SceneObject>();
+        b.Game.Scene.FindAllWithTag("UnitEnemy", units);
+        Assert.Empty(units);                                   // nothing walks unregistered
+        e.arrayUnitEnemy[0] = null;                            // a slot comes free: spawning goes on
+        b.RunTicks(300);
+        b.Game.Scene.FindAllWithTag("UnitEnemy", units);
+        Assert.Single(units);
+    }
+}
