@@ -19,7 +19,7 @@ public sealed class HudLayoutTests
 
     public static readonly TheoryData<int, int> WindowSizes = new()
     {
-        { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 1280, 1024 }, { 2560, 1080 },
+        { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 1280, 1024 }, { 1420, 1000 }, { 2560, 1080 },
     };
 
     [Theory]
