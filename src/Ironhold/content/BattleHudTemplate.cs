@@ -32,49 +32,49 @@ public static class BattleHudTemplate
     private static readonly Vector2 _progressBar = Px(300, 34);
     private static readonly Vector2 _settingButton = Px(480, 84);
 
-    /// <summary>Every sprite element: object name, sprite, size at scale 1, and whether it is a button.</summary>
+    /// <summary>Every sprite element: object name, sprite, size at scale 1, and how it takes presses.</summary>
     public static readonly IReadOnlyList<HudSprite> Sprites =
     [
         // top and bottom bars
         new("UpPanel", "UpPanel", new Vector2(1920 / 540f, 0.22f)),
         new("downBorder", "downBorder", new Vector2(1920 / 540f, BarButton)),
-        new("Button_Wave", "btn_wave", _barButton, true),
-        new("Button_Pause", "btn_pause", _barButton, true),
-        new("Button_Speed", "btn_speed", _barButton, true),
-        new("Button_Options", "btn_options", _barButton, true),
-        new("Button_MachineGun", "tower1_icon_noactive", _barButton, true),
-        new("Button_RocketLauncher", "tower2_icon_noactive", _barButton, true),
-        new("Button_Nitrogen", "tower4_icon_noactive", _barButton, true),
-        new("Button_Lightning", "tower3_icon_noactive", _barButton, true),
-        new("Button_Flamethrower", "tower5_icon_noactive", _barButton, true),
-        new("Button_Howitzer", "tower6_icon_noactive", _barButton, true),
-        new("Button_Lazer", "tower7_icon_noactive", _barButton, true),
-        new("Button_Tornado", "tower8_icon_noactive", _barButton, true),
-        new("Button_Bomber", "tower9_icon_noactive", _barButton, true),
+        new("Button_Wave", "btn_wave", _barButton, HudInput.Button),
+        new("Button_Pause", "btn_pause", _barButton, HudInput.Button),
+        new("Button_Speed", "btn_speed", _barButton, HudInput.Button),
+        new("Button_Options", "btn_options", _barButton, HudInput.Button),
+        new("Button_MachineGun", "tower1_icon_noactive", _barButton, HudInput.Button),
+        new("Button_RocketLauncher", "tower2_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Nitrogen", "tower4_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Lightning", "tower3_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Flamethrower", "tower5_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Howitzer", "tower6_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Lazer", "tower7_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Tornado", "tower8_icon_noactive", _barButton, HudInput.Button),
+        new("Button_Bomber", "tower9_icon_noactive", _barButton, HudInput.Button),
 
         // tower panel and its detail plate
         new("RightBackground", "RightBackground", new Vector2(0.68f, 2f)),
-        new("Plate", "Plate", new Vector2(0.6f, 0.3f), true),
-        new("Button_Sale", "btn_sale", _panelButton, true),
-        new("Button_Upgrade", "btn_upgrade", _panelButton, true),
-        new("Button_Activate", "btn_activate", _panelButton, true),
-        new("Button_Nearest", "btn_nearest", _panelButton, true),
-        new("Button_Strong", "btn_strong", _panelButton, true),
-        new("Button_Weak", "btn_weak", _panelButton, true),
+        new("Plate", "Plate", new Vector2(0.6f, 0.3f), HudInput.Button),
+        new("Button_Sale", "btn_sale", _panelButton, HudInput.Button),
+        new("Button_Upgrade", "btn_upgrade", _panelButton, HudInput.Button),
+        new("Button_Activate", "btn_activate", _panelButton, HudInput.Button),
+        new("Button_Nearest", "btn_nearest", _panelButton, HudInput.Button),
+        new("Button_Strong", "btn_strong", _panelButton, HudInput.Button),
+        new("Button_Weak", "btn_weak", _panelButton, HudInput.Button),
         new("progressUpgrade", "progressbarUpgrade", _progressBar),
         new("progressUpgradeBorder", "progressUpgradeBorder", _progressBar),
-        new("PlateInfo", "PlateInfo", Px(600, 300)),
+        new("PlateInfo", "PlateInfo", Px(600, 300), HudInput.Blocks),
 
         // options panel and the two offers
-        new("SettingPanel", "SettingPanel", Px(620, 780)),
-        new("ButtonResumeGame", "btn_resume", _settingButton, true),
-        new("ButtonRestartLevel", "btn_restart", _settingButton, true),
-        new("Music_Button", "btn_music", _settingButton, true),
-        new("Sound_Button", "btn_sound", _settingButton, true),
-        new("ButtonExitGame", "btn_exit", _settingButton, true),
-        new("ButtonGameSave", "btn_save", _settingButton, true),
-        new("ButtonGetMoney", "btn_get_money", _settingButton, true),
-        new("ButtonGetHealth", "btn_get_health", _settingButton, true),
+        new("SettingPanel", "SettingPanel", Px(620, 780), HudInput.Blocks),
+        new("ButtonResumeGame", "btn_resume", _settingButton, HudInput.Button),
+        new("ButtonRestartLevel", "btn_restart", _settingButton, HudInput.Button),
+        new("Music_Button", "btn_music", _settingButton, HudInput.Button),
+        new("Sound_Button", "btn_sound", _settingButton, HudInput.Button),
+        new("ButtonExitGame", "btn_exit", _settingButton, HudInput.Button),
+        new("ButtonGameSave", "btn_save", _settingButton, HudInput.Button),
+        new("ButtonGetMoney", "btn_get_money", _settingButton, HudInput.Button),
+        new("ButtonGetHealth", "btn_get_health", _settingButton, HudInput.Button),
     ];
 
     /// <summary>Every text element: object name, line height at scale 1 and alignment.</summary>
@@ -130,9 +130,10 @@ public static class BattleHudTemplate
             var obj = scene.Create(s.Name, hudCamera, Offer(s.Name));
             obj.LocalScale = scale;
             obj.Drawable = new SpriteDrawable(s.Sprite) { Visible = s.Name != "progressUpgrade" };
-            if (!s.IsButton) continue;
+            if (s.Input == HudInput.None) continue;
             obj.Collider = new BoxCollider(s.Size);
-            obj.AddBehaviour(new UiButton());
+            if (s.Input == HudInput.Button) obj.AddBehaviour(new UiButton());
+            else obj.Tag = CollisionPanelTag;
         }
         foreach (var t in Texts)
         {
@@ -169,8 +170,16 @@ public static class BattleHudTemplate
     private static Vector2 Px(float w, float h) => new(w / 540f, h / 540f);
 }
 
+/// <summary>How a HUD sprite takes presses: not at all, as a button, or as a panel that keeps them off the map.</summary>
+public enum HudInput
+{
+    None,
+    Button,
+    Blocks,
+}
+
 /// <summary>A sprite element of the HUD.</summary>
-public sealed record HudSprite(string Name, string Sprite, Vector2 Size, bool IsButton = false);
+public sealed record HudSprite(string Name, string Sprite, Vector2 Size, HudInput Input = HudInput.None);
 
 /// <summary>A text element of the HUD.</summary>
 public sealed record HudText(string Name, float Size, TextAlign Align = TextAlign.Center);

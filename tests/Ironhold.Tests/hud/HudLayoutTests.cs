@@ -136,7 +136,7 @@ public sealed class HudLayoutTests
         AssertNear(new Vector2(2 * w, 1.8f), hud.Element("ColliderDownPanel").Collider!.Size);
         AssertNear(new Vector2(2 * w, 1.8f), hud.Element("ColliderUpPanel").Collider!.Size);
         AssertNear(new Vector2(6.8f, 20f), hud.Element("ColliderRightPanel").Collider!.Size);
-        Assert.All(BattleHudTemplate.BlockingColliderNames, name => Assert.Equal(BattleHudTemplate.CollisionPanelTag, hud.Element(name).Tag));
+        Assert.All(BattleHudTemplate.BlockingColliderNames.Append("PlateInfo").Append("SettingPanel"), name => Assert.Equal(BattleHudTemplate.CollisionPanelTag, hud.Element(name).Tag));
         Assert.Equal(hud.Element("Button_Options").Collider!.Size, hud.Element("Button_Bomber").Collider!.Size);
         Assert.Equal(BattleHudTemplate.ArtSize("Button_Sale"), hud.Element("Button_Sale").Collider!.Size);
     }
