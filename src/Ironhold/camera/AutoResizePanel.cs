@@ -99,8 +99,6 @@ public sealed partial class AutoResizePanel : Behaviour
     {
         panelCamera = Owner.Scene.CameraWithTag(BattleHudTemplate.CameraTag);
         cameraMain = Owner.Scene.CameraWithTag("MainCamera");
-        okColorSettingLabel = new Rgba(0.9019608f, 0.9019608f, 0.9019608f);
-        badColorSettingLabel = new Rgba(0.627451f, 0.627451f, 0.627451f);
         FindElements();
         gEngine = Owner.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
         HideOffers();
