@@ -1,4 +1,3 @@
-using Ironhold.Content;
 using Ironhold.Platform;
 
 namespace Ironhold.Battle;
@@ -9,9 +8,6 @@ namespace Ironhold.Battle;
 /// </summary>
 public sealed partial class gameEngine
 {
-    public const string BUTTON_OPTIONS = "Button_Options";
-    private const float SlowMotionScale = 0.5f;
-
     /// <summary>Options button and Escape: opens or closes the panel. Closing it is resuming.</summary>
     public void ButtonClick_OPTIONS()
     {
@@ -20,9 +16,8 @@ public sealed partial class gameEngine
         rightPanelHide();
         if (isEndLevel) return;
         playVoice(SOUND_SHOW_SETTINGS);
-        var optionsButton = Owner.Scene.Find(BUTTON_OPTIONS);
-        if (isOptions) CloseOptions(optionsButton);
-        else OpenOptions(optionsButton, rightPanelWasShown);
+        if (isOptions) CloseOptions();
+        else OpenOptions(rightPanelWasShown);
     }
 
     /// <summary>The resume button closes the panel; a second press does not open it again.</summary>
@@ -35,7 +30,7 @@ public sealed partial class gameEngine
     {
         if (dataManager == null) return;
         dataManager.isMusic = !dataManager.isMusic;
-        writeSwitchLabels();
+        UpdateSoundLabels();
         if (dataManager.isMusic) audioMusic?.Play();
         else audioMusic?.Stop();
     }
@@ -44,7 +39,7 @@ public sealed partial class gameEngine
     {
         if (dataManager == null) return;
         dataManager.isSound = !dataManager.isSound;
-        writeSwitchLabels();
+        UpdateSoundLabels();
     }
 
     /// <summary>Minimised or restored: the options panel opens, so the battle waits for the player.</summary>
@@ -53,45 +48,16 @@ public sealed partial class gameEngine
         if (dataManager != null && !isOptions) ButtonClick_OPTIONS();
     }
 
-    /// <summary>The battle's own time scale: its speed, or 0 while paused or in the options panel.</summary>
-    public void setBattleTimeScale() => Host.Clock.TimeScale = isPause || isOptions ? 0f : gameSpeedFloat;
-
-    /// <summary>A frame of slow motion: half speed, but never lifting pause or the open options panel.</summary>
-    public void setSlowMotionTimeScale()
-    {
-        if (!isPause && !isOptions) Host.Clock.TimeScale = SlowMotionScale;
-    }
-
-    /// <summary>The speed label: the speed as a whole number and "X", empty at speed 1.</summary>
-    public void RefreshSpeedLabel()
-    {
-        if (label_Speed != null) label_Speed.Text = gameSpeedFloat == 1f ? "" : (int)gameSpeedFloat + "X";
-    }
-
-    /// <summary>Binds the options button and the panel's buttons; the save button stays off until battles can be saved.</summary>
+    /// <summary>Binds the options panel's own buttons: resume and the two switches (the save button stays off).</summary>
     public void wireSettingPanel()
     {
-        Bind(BUTTON_OPTIONS, ButtonClick_OPTIONS);
         Bind("ButtonResumeGame", ButtonClick_ResumeGame);
-        Bind("ButtonRestartLevel", ButtonClick_RestartLevel);
-        Bind("ButtonExitGame", ButtonClick_ExitGame);
         Bind("Music_Button", ButtonClick_Music);
         Bind("Sound_Button", ButtonClick_Sound);
     }
 
-    /// <summary>
-    /// Enables or disables the resume button and colours its caption; a battle starts with it enabled and a
-    /// lost level disables it. The save button and its caption stay disabled.
-    /// </summary>
-    public void setSettingPanelButtons(bool enabled)
-    {
-        if (autoResizePanel is not { } panel) return;
-        SetButton("ButtonResumeGame", "labelResumeGame", enabled, enabled ? panel.okColorSettingLabel : panel.badColorSettingLabel);
-        SetButton("ButtonGameSave", "labelExitGameSave", false, panel.badColorSettingLabel);
-    }
-
     /// <summary>The fixed captions in the battle language: target modes, the options panel and the offers.</summary>
-    public void writeFixedCaptions()
+    internal void WriteFixedCaptions()
     {
         SetText("labelNearest", csLABEL_NEAREST);
         SetText("labelStrong", csLABEL_STRONG);
@@ -104,34 +70,35 @@ public sealed partial class gameEngine
         SetText("labelGetHealth", csLABEL_GET_HEALTH);
     }
 
-    /// <summary>The music and sound switches as the profile has them.</summary>
-    public void writeSwitchLabels()
+    /// <summary>The music and sound switches (captions and buttons) as the profile has them.</summary>
+    internal void UpdateSoundLabels()
     {
         if (dataManager == null) return;
         SetText("labelMusic", dataManager.isMusic ? csMUSIC_ON : csMUSIC_OFF);
         SetText("labelSound", dataManager.isSound ? csSOUND_ON : csSOUND_OFF);
-        HudLook.ShowSprite(Owner.Scene.Find("Music_Button"), dataManager.isMusic ? "btn_music" : "btn_music_off");
-        HudLook.ShowSprite(Owner.Scene.Find("Sound_Button"), dataManager.isSound ? "btn_sound" : "btn_sound_off");
+        SetSprite("Music_Button", dataManager.isMusic ? "btn_music" : "btn_music_off");
+        SetSprite("Sound_Button", dataManager.isSound ? "btn_sound" : "btn_sound_off");
     }
 
-    private void OpenOptions(SceneObject? optionsButton, bool rightPanelWasShown)
+    private void OpenOptions(bool rightPanelWasShown)
     {
-        HudLook.ShowSprite(optionsButton, "btn_options_i");
+        ShowOptionsButton("btn_options_i");
         isOptions = true;
         settingPanelShow();
         saveIsHideRightPanel = rightPanelWasShown;
-        setBattleTimeScale();
+        Host.Clock.TimeScale = 0;
     }
 
-    private void CloseOptions(SceneObject? optionsButton)
+    private void CloseOptions()
     {
-        HudLook.ShowSprite(optionsButton, "btn_options");
+        ShowOptionsButton("btn_options");
         isOptions = false;
         settingPanelHide();
         if (saveIsHideRightPanel) rightPanelShow();
         else rightPanelHide();
-        if (!isPause) RefreshSpeedLabel();
-        setBattleTimeScale();
+        if (isPause) return;
+        ShowSpeed();
+        Host.Clock.TimeScale = gameSpeedFloat;
     }
 
     private void Bind(string button, Action handler)
@@ -139,14 +106,13 @@ public sealed partial class gameEngine
         if (HudButton(button) is { } b) b.Clicked = handler;
     }
 
-    private void SetButton(string button, string caption, bool enabled, Rgba captionColor)
-    {
-        if (HudButton(button) is { } b) b.Interactable = enabled;
-        if (HudLabel(caption) is { } label) label.Color = captionColor;
-    }
-
     private void SetText(string label, string text)
     {
         if (HudLabel(label) is { } l) l.Text = text;
+    }
+
+    private void SetSprite(string element, string sprite)
+    {
+        if (Owner.Scene.Find(element)?.Drawable is SpriteDrawable s) s.SpriteName = sprite;
     }
 }

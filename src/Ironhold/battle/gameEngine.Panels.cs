@@ -35,5 +35,8 @@ public sealed partial class gameEngine
         autoResizePanel.UpdatePanel();
     }
 
+    /// <summary>The tick's and the outcome's name for <see cref="rightPanelHide"/>.</summary>
+    private void HideRightPanel() => rightPanelHide();
+
     public bool rightPanelIsEnable() => autoResizePanel != null && autoResizePanel.Z_RIGHT_PANEL != RIGHT_PANEL_HIDDEN;
 }

@@ -101,6 +101,7 @@ public sealed partial class AutoResizePanel : Behaviour
         cameraMain = Owner.Scene.CameraWithTag("MainCamera");
         FindElements();
         gEngine = Owner.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
+        gEngine?.wireSettingPanel();
         HideOffers();
         Z_SETTING_PANEL = SETTING_PANEL_HIDDEN;
         Z_RIGHT_PANEL = RIGHT_PANEL_HIDDEN;
@@ -108,6 +109,8 @@ public sealed partial class AutoResizePanel : Behaviour
         WSave = panelCamera == null ? 0 : panelCamera.OrthographicSize * panelCamera.Aspect;
         foreach (string name in _settingLabels)
             if (Element(name)?.Drawable is TextLabel label) label.Color = okColorSettingLabel;
+        // Battles cannot be saved yet: the save button's caption shows it is off.
+        if (Element("labelExitGameSave")?.Drawable is TextLabel save) save.Color = badColorSettingLabel;
         downButtonSizeCollider = Vector3.Zero;
         RecordScreenSize();
         isInit = true;

@@ -26,6 +26,10 @@ public static class BattleHudTemplate
 
     public static readonly IReadOnlyList<string> BlockingColliderNames = ["ColliderDownPanel", "ColliderUpPanel", "ColliderRightPanel"];
 
+    public const string WaveButton = "Button_Wave";
+    public const string WaveClipOffered = "btn_wave";
+    public const string WaveClipIdle = "btn_wave_i";
+
     private const float BarButton = 0.18f;
     private static readonly Vector2 _barButton = new(BarButton, BarButton);
     private static readonly Vector2 _panelButton = Px(300, 66);
@@ -38,7 +42,7 @@ public static class BattleHudTemplate
         // top and bottom bars
         new("UpPanel", "UpPanel", new Vector2(1920 / 540f, 0.22f)),
         new("downBorder", "downBorder", new Vector2(1920 / 540f, BarButton)),
-        new("Button_Wave", "btn_wave", _barButton, HudInput.Button),
+        new(WaveButton, "btn_wave", _barButton, HudInput.Button),
         new("Button_Pause", "btn_pause", _barButton, HudInput.Button),
         new("Button_Speed", "btn_speed", _barButton, HudInput.Button),
         new("Button_Options", "btn_options", _barButton, HudInput.Button),
@@ -129,7 +133,7 @@ public static class BattleHudTemplate
         {
             var obj = scene.Create(s.Name, hudCamera, Offer(s.Name));
             obj.LocalScale = scale;
-            obj.Drawable = new SpriteDrawable(s.Sprite) { Visible = s.Name != "progressUpgrade" };
+            obj.Drawable = s.Name == WaveButton ? WaveButtonLook() : new SpriteDrawable(s.Sprite) { Visible = s.Name != "progressUpgrade" };
             if (s.Input == HudInput.None) continue;
             obj.Collider = new BoxCollider(s.Size);
             if (s.Input == HudInput.Button) obj.AddBehaviour(new UiButton());
@@ -151,9 +155,18 @@ public static class BattleHudTemplate
             scene.Create(name, hudCamera).Audio = new AudioSource();
     }
 
-    /// <summary>The five sound sources under the HUD camera, in the engine's order (missing ones are null).</summary>
-    public static AudioSource?[] AudioSources(SceneObject hudCamera) =>
-        [.. AudioSourceNames.Select(name => hudCamera.Children.FirstOrDefault(c => c.Name == name)?.Audio)];
+    /// <summary>
+    /// The next-wave button plays "btn_wave" (pulsing: the offer is open) or "btn_wave_i" (still: no offer);
+    /// it starts still.
+    /// </summary>
+    private static AnimatedSprite WaveButtonLook()
+    {
+        var look = new AnimatedSprite();
+        look.AddClip(new AnimationClip(WaveClipOffered, ["btn_wave", "btn_wave_glow"], 2, true));
+        look.AddClip(new AnimationClip(WaveClipIdle, ["btn_wave_i"], 1, true));
+        look.Play(WaveClipIdle);
+        return look;
+    }
 
     /// <summary>Size at scale 1 of a sprite element (zero for a name that is none).</summary>
     public static Vector2 ArtSize(string element)

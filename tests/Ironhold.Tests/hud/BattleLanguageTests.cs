@@ -10,7 +10,7 @@ public sealed class BattleLanguageTests
 
     private static gameEngine EngineWithLanguage(int languageIndex)
     {
-        var engine = HudFixture.Create(1280, 720).AddEngine();
+        var engine = HudFixture.Create(1280, 720).Engine;
         engine.dataManager.languageDataIndex = languageIndex;
         engine.initLanguage();
         return engine;

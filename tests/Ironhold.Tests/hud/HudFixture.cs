@@ -11,11 +11,12 @@ namespace Ironhold.Tests.Hud;
 /// <summary>A headless game holding just the battle HUD, laid out for a window size.</summary>
 internal sealed class HudFixture
 {
-    private HudFixture(HeadlessHost host, SceneObject camera)
+    private HudFixture(HeadlessHost host, SceneObject camera, gameEngine engine)
     {
         Host = host;
         Camera = camera;
         Panel = camera.GetBehaviour<AutoResizePanel>()!;
+        Engine = engine;
     }
 
     public HeadlessHost Host { get; }
@@ -23,13 +24,18 @@ internal sealed class HudFixture
     public AutoResizePanel Panel { get; }
     public Camera View => Camera.Camera!;
 
+    /// <summary>An engine reaching the HUD as after start-up, with a fresh profile; its own hooks stay off.</summary>
+    public gameEngine Engine { get; }
+
     public static HudFixture Create(int width, int height)
     {
         var host = PlatformFixture.NewHost();
         host.Game.SetScreenSize(width, height);
+        var engine = AddEngine(host);
         var camera = host.Game.Scene.Instantiate(BattleHudTemplate.Template);
         host.Run(1);
-        return new HudFixture(host, camera);
+        ConnectEngine(engine, camera);
+        return new HudFixture(host, camera, engine);
     }
 
     public SceneObject Element(string name) => Panel.Element(name) ?? throw new InvalidOperationException(name);
@@ -45,22 +51,26 @@ internal sealed class HudFixture
         Panel.UpdatePanel();
     }
 
-    /// <summary>A started-up engine with a fresh profile, reaching the HUD; its own hooks stay off.</summary>
-    public gameEngine AddEngine()
+    private static gameEngine AddEngine(HeadlessHost host)
     {
-        var obj = Host.Game.Scene.Create("Engine");
+        var obj = host.Game.Scene.Create("Engine");
         obj.Tag = gameEngine.Tag;
         var engine = obj.AddBehaviour(new gameEngine { Enabled = false });
-        engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
+        engine.dataManager = new DataManager(host.Game.Preferences, host.Log);
         engine.dataManager.Create();
-        engine.autoResizePanel = Panel;
-        var sources = BattleHudTemplate.AudioSources(Camera);
+        return engine;
+    }
+
+    /// <summary>What the engine's start-up takes from the HUD: the layout, the sound sources, the speed label, the options button.</summary>
+    private static void ConnectEngine(gameEngine engine, SceneObject camera)
+    {
+        engine.autoResizePanel = camera.GetBehaviour<AutoResizePanel>();
+        var sources = camera.Children.Where(c => c.Audio != null).Select(c => c.Audio).ToArray();
         (engine.audioEffects, engine.audioVoice, engine.audioMusic, engine.audioUpgrade, engine.audioBomber) =
             (sources[0], sources[1], sources[2], sources[3], sources[4]);
-        engine.label_Speed = Drawable<TextLabel>("label_Speed");
+        engine.label_Speed = camera.Children.First(c => c.Name == "label_Speed").Drawable as TextLabel;
+        camera.Children.First(c => c.Name == "Button_Options").GetBehaviour<UiButton>()!.Clicked = engine.ButtonClick_OPTIONS;
         engine.isInitEngine = true;
-        engine.wireSettingPanel();
-        return engine;
     }
 
     /// <summary>The element's box in view units (centre relative to the camera, full size).</summary>

@@ -142,6 +142,18 @@ public sealed class HudLayoutTests
     }
 
     [Fact]
+    public void The_next_wave_button_starts_still_and_pulses_while_the_wave_is_offered()
+    {
+        var hud = HudFixture.Create(1280, 720);
+        var look = hud.Drawable<AnimatedSprite>("Button_Wave");
+        Assert.Equal("btn_wave_i", look.CurrentFrame);
+        look.Play(BattleHudTemplate.WaveClipOffered);
+        var frames = new HashSet<string?>();
+        hud.Host.Run(60, (_, _) => frames.Add(look.CurrentFrame));
+        Assert.Equal(["btn_wave", "btn_wave_glow"], frames.Order());
+    }
+
+    [Fact]
     public void A_click_on_a_laid_out_button_reaches_it()
     {
         var hud = HudFixture.Create(1280, 720);

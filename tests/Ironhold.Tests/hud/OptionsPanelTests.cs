@@ -13,9 +13,9 @@ public sealed class OptionsPanelTests
     public void Opening_stops_the_battle_and_closing_resumes_it_at_its_speed()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.gameSpeedFloat = 4;
-        engine.setBattleTimeScale();
+        hud.Host.Game.Clock.TimeScale = 4;
 
         Press(hud, "Button_Options");
         Assert.True(engine.isOptions);
@@ -35,10 +35,10 @@ public sealed class OptionsPanelTests
     public void Opening_and_closing_while_paused_leaves_the_battle_paused()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.isPause = true;
         engine.gameSpeedFloat = 3;
-        engine.setBattleTimeScale();
+        hud.Host.Game.Clock.TimeScale = 0;
         hud.Drawable<TextLabel>("label_Speed").Text = "as it was";
 
         Press(hud, "Button_Options");
@@ -51,30 +51,10 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
-    public void A_slow_motion_never_lifts_pause_or_the_open_panel()
-    {
-        var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
-        engine.ButtonClick_OPTIONS();
-        engine.setSlowMotionTimeScale();
-        Assert.Equal(0f, hud.Host.Game.Clock.TimeScale);
-
-        engine.ButtonClick_OPTIONS();
-        engine.isPause = true;
-        engine.setBattleTimeScale();
-        engine.setSlowMotionTimeScale();
-        Assert.Equal(0f, hud.Host.Game.Clock.TimeScale);
-
-        engine.isPause = false;
-        engine.setSlowMotionTimeScale();
-        Assert.Equal(0.5f, hud.Host.Game.Clock.TimeScale);
-    }
-
-    [Fact]
     public void The_tower_panel_shown_before_opening_comes_back_after_closing()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.rightPanelShow();
         Assert.True(hud.View.Shows(hud.Element("Button_Upgrade")));
 
@@ -89,7 +69,7 @@ public sealed class OptionsPanelTests
     public void Sending_the_game_to_the_background_opens_the_panel_and_restoring_keeps_it_open()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         hud.Host.Game.SetApplicationPaused(true);
         Assert.True(engine.isOptions);
         hud.Host.Game.SetApplicationPaused(false);
@@ -101,7 +81,7 @@ public sealed class OptionsPanelTests
     public void After_the_level_has_ended_the_options_button_only_hides_the_tower_panel()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.rightPanelShow();
         engine.isEndLevel = true;
         engine.ButtonClick_OPTIONS();
@@ -114,7 +94,7 @@ public sealed class OptionsPanelTests
     public void Before_start_up_has_finished_nothing_opens()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.isInitEngine = false;
         hud.Host.Game.SetApplicationPaused(true);
         Press(hud, "Button_Options");
@@ -126,9 +106,9 @@ public sealed class OptionsPanelTests
     public void Music_and_sound_switches_follow_the_profile()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
+        var engine = hud.Engine;
         engine.audioMusic!.Clip = "Music/track01";
-        engine.writeSwitchLabels();
+        engine.UpdateSoundLabels();
         Assert.Equal("Music ON", hud.Drawable<TextLabel>("labelMusic").Text);
 
         Press(hud, "Music_Button");
@@ -146,17 +126,11 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
-    public void Save_stays_disabled_and_a_lost_level_disables_resume()
+    public void The_save_button_is_off_and_its_caption_shows_it()
     {
         var hud = HudFixture.Create(1280, 720);
-        var engine = hud.AddEngine();
-        engine.setSettingPanelButtons(true);
-        Assert.False(hud.Element("ButtonGameSave").GetBehaviour<UiButton>()!.Interactable);
-        Assert.True(hud.Element("ButtonResumeGame").GetBehaviour<UiButton>()!.Interactable);
+        Assert.Null(hud.Element("ButtonGameSave").GetBehaviour<UiButton>()!.Clicked);
         Assert.Equal(hud.Panel.badColorSettingLabel, hud.Drawable<TextLabel>("labelExitGameSave").Color);
-
-        engine.setSettingPanelButtons(false);
-        Assert.False(hud.Element("ButtonResumeGame").GetBehaviour<UiButton>()!.Interactable);
-        Assert.Equal(hud.Panel.badColorSettingLabel, hud.Drawable<TextLabel>("labelResumeGame").Color);
+        Assert.Equal(hud.Panel.okColorSettingLabel, hud.Drawable<TextLabel>("labelResumeGame").Color);
     }
 }
