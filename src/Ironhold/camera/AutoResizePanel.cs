@@ -10,7 +10,8 @@ namespace Ironhold.BattleCamera;
 /// element by name, places and scales each from the view's size, sizes the colliders that block map input
 /// under the bars and the tower panel, and shows or hides the three panels by the depth it gives them.
 /// The engine changes the panel depths and calls <see cref="UpdatePanel"/>; a change of window size lays
-/// the HUD out again at the end of the same frame.
+/// the HUD out again at the end of the same frame. At set-up it makes the engine the receiver of the
+/// options panel's own buttons (resume, music, sound).
 /// </summary>
 public sealed partial class AutoResizePanel : Behaviour
 {
@@ -170,20 +171,15 @@ public sealed partial class AutoResizePanel : Behaviour
         bool narrow = MathF.Abs(ratio - 1.3f) <= 0.1f || WSave < BarHalfWidthNeeded(WIDE_STEP, buttonWidth);
         float step = narrow ? NARROW_STEP : WIDE_STEP;
         float barScale = Math.Min(1f, WSave / BarHalfWidthNeeded(step, buttonWidth));
-        return new HudFrame(H, W, WSave, step, barScale, WSave / barScale, Z_RIGHT_PANEL, Z_DETAIL_PANEL, Z_SETTING_PANEL);
+        return new HudFrame(WSave, step, barScale, WSave / barScale, Z_RIGHT_PANEL, Z_DETAIL_PANEL, Z_SETTING_PANEL);
     }
 
     /// <summary>
-    /// Half view width at which the bottom bar's two groups (build buttons from the left, control buttons
-    /// from the right) just keep their least gap between the bomber and the next-wave button.
+    /// Half view width at which the bottom bar's two groups (build buttons 1.4 in from the left edge, control
+    /// buttons 1 in from the right) just keep their least gap between the bomber and the next-wave button.
     /// </summary>
-    private static float BarHalfWidthNeeded(float step, float buttonWidth)
-    {
-        bool narrow = step == NARROW_STEP;
-        float bomber = narrow ? 16.2f : 18f;
-        float wave = narrow ? 6f : 6.4f;
-        return (2.4f + bomber + wave + buttonWidth + MinBarGap) / 2f;
-    }
+    private static float BarHalfWidthNeeded(float step, float buttonWidth) =>
+        (2.4f + HudFrame.BomberOffset(step) + HudFrame.WaveOffset(step) + buttonWidth + MinBarGap) / 2f;
 
     private void Place(SceneObject obj, HudPlacement row, HudFrame f)
     {

@@ -20,9 +20,15 @@ internal enum HudRule
 }
 
 /// <summary>The view and panel state one layout works from.</summary>
+/// <param name="WSave">Half the view's width at the last change of window size.</param>
+/// <param name="Step">Distance of neighbouring build buttons.</param>
+/// <param name="BarScale">Shrink of the bottom bar on a view too narrow for it (1 otherwise).</param>
+/// <param name="BarWSave">The half width the bottom bar is laid out for before it is shrunk.</param>
+/// <param name="RightDepth">Depth of the tower panel.</param>
+/// <param name="DetailDepth">Depth of the tower panel's detail plate.</param>
+/// <param name="SettingDepth">Depth of the options panel.</param>
 internal readonly record struct HudFrame(
-    float H, float W, float WSave, float Step, float BarScale, float BarWSave,
-    float RightDepth, float DetailDepth, float SettingDepth)
+    float WSave, float Step, float BarScale, float BarWSave, float RightDepth, float DetailDepth, float SettingDepth)
 {
     /// <summary>x of the tower panel's column.</summary>
     public float K => WSave - 3.1f;
@@ -33,7 +39,11 @@ internal readonly record struct HudFrame(
     /// <summary>x of the machine-gun button (the bar's left end).</summary>
     public float Left => 1.4f - BarWSave;
 
-    public bool NarrowStep => Step == AutoResizePanel.NARROW_STEP;
+    /// <summary>How far right of the machine-gun button the bomber button sits, for a step.</summary>
+    public static float BomberOffset(float step) => step == AutoResizePanel.NARROW_STEP ? 16.2f : 18f;
+
+    /// <summary>How far left of the options button the next-wave button sits, for a step.</summary>
+    public static float WaveOffset(float step) => step == AutoResizePanel.NARROW_STEP ? 6f : 6.4f;
 }
 
 /// <summary>One row of the HUD layout: an element by name, its rule, x, y as a fraction of H, and depth.</summary>
@@ -84,7 +94,7 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
 
             // bottom bar
             new("downBorder", HudRule.WidthScaled, _ => 0, AutoResizePanel.Y_DOWN_PANEL, _ => 1.1f),
-            Bottom("Button_Wave", f => f.NarrowStep ? f.Right - 6f : f.Right - 6.4f),
+            Bottom("Button_Wave", f => f.Right - HudFrame.WaveOffset(f.Step)),
             Bottom("Button_Pause", f => f.Right - 4f),
             Bottom("Button_Speed", f => f.Right - 2f),
             new("label_Speed", HudRule.BottomText, f => f.Right - 2f, -0.93f, _ => 0.5f),
@@ -113,7 +123,7 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
             rows.Add(Bottom("Button_" + towers[i], x));
             rows.Add(new("label_" + towers[i], HudRule.BottomText, x, -0.93f, _ => 0.5f));
         }
-        Func<HudFrame, float> bomber = f => f.NarrowStep ? f.Left + 16.2f : f.Left + 18f;
+        Func<HudFrame, float> bomber = f => f.Left + HudFrame.BomberOffset(f.Step);
         rows.Add(Bottom("Button_Bomber", bomber));
         rows.Add(new("label_Bomber", HudRule.BottomText, bomber, -0.93f, _ => 0.5f));
     }
