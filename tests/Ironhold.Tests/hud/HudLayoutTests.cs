@@ -1,0 +1,203 @@
+using System.Numerics;
+using Ironhold.Battle;
+using Ironhold.BattleCamera;
+using Ironhold.Content;
+using Ironhold.Platform;
+
+namespace Ironhold.Tests.Hud;
+
+public sealed class HudLayoutTests
+{
+    private const float Eps = 1e-3f;
+
+    private static readonly string[] _bottomButtons =
+    [
+        "Button_MachineGun", "Button_Nitrogen", "Button_Lazer", "Button_RocketLauncher", "Button_Lightning",
+        "Button_Flamethrower", "Button_Howitzer", "Button_Tornado", "Button_Bomber",
+        "Button_Wave", "Button_Pause", "Button_Speed", "Button_Options",
+    ];
+
+    public static readonly TheoryData<int, int> WindowSizes = new()
+    {
+        { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 1280, 1024 }, { 1420, 1000 }, { 2560, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Every_shown_element_stays_inside_the_view(int width, int height)
+    {
+        var hud = HudFixture.Create(width, height);
+        hud.ShowAllPanels();
+        float w = hud.View.HalfWidth, h = hud.View.OrthographicSize;
+        int checkedCount = 0;
+        foreach (var obj in hud.Camera.Children.Where(hud.View.Shows))
+        {
+            foreach (var (centre, size) in Boxes(obj))
+            {
+                Assert.True(MathF.Abs(centre.X) + size.X / 2 <= w + Eps, $"{obj.Name} leaves the view sideways at {width}x{height}");
+                Assert.True(MathF.Abs(centre.Y) + size.Y / 2 <= h + Eps, $"{obj.Name} leaves the view at top or bottom at {width}x{height}");
+                checkedCount++;
+            }
+        }
+        Assert.True(checkedCount > 80);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Bottom_bar_buttons_do_not_overlap(int width, int height)
+    {
+        var hud = HudFixture.Create(width, height);
+        var boxes = _bottomButtons.Select(name => HudFixture.Box(hud.Element(name), hud.Element(name).Collider!.Size)).ToArray();
+        for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+            {
+                float apart = MathF.Abs(boxes[i].Centre.X - boxes[j].Centre.X) - (boxes[i].Size.X + boxes[j].Size.X) / 2;
+                Assert.True(apart > 0, $"{_bottomButtons[i]} and {_bottomButtons[j]} overlap at {width}x{height}");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Top_bar_texts_fit_side_by_side_in_every_language(int width, int height)
+    {
+        var hud = HudFixture.Create(width, height);
+        string[] order = ["Label_Money", "Label_Health", "Label_Wave", "Label_Info", "Label_Time"];
+        var boxes = order.Select(name => TextBox(hud.Element(name), LongestTopText(name))).ToArray();
+        float w = hud.View.HalfWidth;
+        Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}");
+        for (int i = 1; i < boxes.Length; i++)
+            Assert.True(boxes[i - 1].Right < boxes[i].Left, $"{order[i - 1]} runs into {order[i]} at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 2f, 16.2f)]
+    [InlineData(1920, 1080, 2.2f, 18f)]
+    public void Build_buttons_are_spaced_by_the_view_shape(int width, int height, float step, float bomberOffset)
+    {
+        var hud = HudFixture.Create(width, height);
+        float first = hud.Element("Button_MachineGun").LocalPosition.X;
+        Assert.Equal(step, hud.Element("Button_Nitrogen").LocalPosition.X - first, 3);
+        Assert.Equal(step * 7, hud.Element("Button_Tornado").LocalPosition.X - first, 3);
+        Assert.Equal(bomberOffset, hud.Element("Button_Bomber").LocalPosition.X - first, 3);
+        Assert.Equal(1.4f - hud.View.HalfWidth, first, 3);
+        Assert.Equal(10f, hud.Element("Button_MachineGun").LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_5_4_view_uses_the_4_3_spacing_shrunk_to_fit()
+    {
+        var hud = HudFixture.Create(1280, 1024);
+        var first = hud.Element("Button_MachineGun");
+        float step = hud.Element("Button_Nitrogen").LocalPosition.X - first.LocalPosition.X;
+        float bomber = hud.Element("Button_Bomber").LocalPosition.X - first.LocalPosition.X;
+        Assert.Equal(16.2f / 2f, bomber / step, 3);
+        Assert.InRange(step, 1.8f, 1.99f);
+        Assert.Equal(step / 2f * 10f, first.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_new_window_size_is_laid_out_within_one_frame()
+    {
+        var hud = HudFixture.Create(1920, 1080);
+        hud.Host.Game.SetScreenSize(1024, 768);
+        hud.Host.Run(1);
+        float w = 10f * 1024 / 768;
+        Assert.Equal((1024, 768), (hud.Panel.width, hud.Panel.height));
+        Assert.Equal(w, hud.Panel.WSave, 3);
+        Assert.Equal(1.4f - w, hud.Element("Button_MachineGun").LocalPosition.X, 3);
+        Assert.Equal(w - 1f, hud.Element("Button_Options").LocalPosition.X, 3);
+        Assert.Equal(2f * w, hud.Element("ColliderDownPanel").Collider!.Size.X, 3);
+    }
+
+    [Fact]
+    public void Panels_show_and_hide_by_depth_and_the_detail_text_sits_in_front_of_its_plate()
+    {
+        var hud = HudFixture.Create(1920, 1080);
+        Assert.False(hud.View.Shows(hud.Element("PlateInfo")));
+        Assert.False(hud.View.Shows(hud.Element("ButtonResumeGame")));
+        Assert.False(hud.View.Shows(hud.Element("ColliderRightPanel")));
+        hud.ShowAllPanels();
+        Assert.Equal(1.3f, hud.Element("PlateInfo").LocalPosition.Z, 4);
+        Assert.Equal(1.0f, hud.Element("labelTowerInfo").LocalPosition.Z, 4);
+        Assert.True(hud.View.Shows(hud.Element("ButtonResumeGame")));
+        Assert.True(hud.View.Shows(hud.Element("ColliderRightPanel")));
+        hud.Panel.Z_DETAIL_PANEL = AutoResizePanel.DETAIL_PANEL_HIDDEN;
+        hud.Panel.UpdatePanel();
+        Assert.Equal(-1f, hud.Element("PlateInfo").LocalPosition.Z, 4);
+        Assert.Equal(-1.3f, hud.Element("labelTowerInfo").LocalPosition.Z, 4);
+        Assert.False(hud.View.Shows(hud.Element("ButtonGetMoney")));
+    }
+
+    [Fact]
+    public void Blocking_colliders_span_the_bars_and_the_tower_panel_and_buttons_keep_their_tap_size()
+    {
+        var hud = HudFixture.Create(1920, 1080);
+        float w = hud.View.HalfWidth;
+        AssertNear(new Vector2(2 * w, 1.8f), hud.Element("ColliderDownPanel").Collider!.Size);
+        AssertNear(new Vector2(2 * w, 1.8f), hud.Element("ColliderUpPanel").Collider!.Size);
+        AssertNear(new Vector2(6.8f, 20f), hud.Element("ColliderRightPanel").Collider!.Size);
+        Assert.All(BattleHudTemplate.BlockingColliderNames.Append("PlateInfo").Append("SettingPanel"), name => Assert.Equal(BattleHudTemplate.CollisionPanelTag, hud.Element(name).Tag));
+        Assert.Equal(hud.Element("Button_Options").Collider!.Size, hud.Element("Button_Bomber").Collider!.Size);
+        Assert.Equal(BattleHudTemplate.ArtSize("Button_Sale"), hud.Element("Button_Sale").Collider!.Size);
+    }
+
+    [Fact]
+    public void The_next_wave_button_starts_still_and_pulses_while_the_wave_is_offered()
+    {
+        var hud = HudFixture.Create(1280, 720);
+        var look = hud.Drawable<AnimatedSprite>("Button_Wave");
+        Assert.Equal("btn_wave_i", look.CurrentFrame);
+        look.Play(BattleHudTemplate.WaveClipOffered);
+        var frames = new HashSet<string?>();
+        hud.Host.Run(60, (_, _) => frames.Add(look.CurrentFrame));
+        Assert.Equal(["btn_wave", "btn_wave_glow"], frames.Order());
+    }
+
+    [Fact]
+    public void A_click_on_a_laid_out_button_reaches_it()
+    {
+        var hud = HudFixture.Create(1280, 720);
+        int clicks = 0;
+        hud.Element("Button_Pause").GetBehaviour<UiButton>()!.Clicked = () => clicks++;
+        var at = hud.View.SceneToScreen(new Vector2(hud.Element("Button_Pause").LocalPosition.X, hud.Element("Button_Pause").LocalPosition.Y),
+            hud.Host.Game.ScreenSize);
+        hud.Host.Run(3, (frame, input) =>
+        {
+            input.SetMouse(at);
+            input.SetButton(MouseButton.Left, frame == 1);
+        });
+        Assert.Equal(1, clicks);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < Eps, $"{actual} is not {expected}");
+
+    /// <summary>What of the element must stay on screen: its art, its tap area, and where its text is anchored.</summary>
+    private static IEnumerable<(Vector2 Centre, Vector2 Size)> Boxes(SceneObject obj)
+    {
+        if (obj.Drawable is SpriteDrawable) yield return HudFixture.Box(obj, BattleHudTemplate.ArtSize(obj.Name));
+        if (obj.Collider != null) yield return HudFixture.Box(obj, obj.Collider.Size);
+        if (obj.Drawable is TextLabel) yield return HudFixture.Box(obj, Vector2.Zero);
+    }
+
+    /// <summary>A text's box, estimated at 0.6 of the line height per character.</summary>
+    private static (float Left, float Right) TextBox(SceneObject obj, string text)
+    {
+        var label = (TextLabel)obj.Drawable!;
+        float halfWidth = text.Length * 0.6f * label.Size * obj.LocalScale.Y / 2;
+        return (obj.LocalPosition.X - halfWidth, obj.LocalPosition.X + halfWidth);
+    }
+
+    private static string LongestTopText(string label) => label switch
+    {
+        "Label_Money" => "99999$",
+        "Label_Health" => Longest(l => l.csHEALTH + " 100"),
+        "Label_Wave" => Longest(l => l.csWAVE + " 99/99"),
+        "Label_Time" => "23:59",
+        _ => Longest(l => Longest(l.csNEXT_WAVE_N_SEC + " 99 " + l.csSECONDS, l.csNEXT_WAVE_1_SEC, l.csAIR_RAID_1,
+            l.csAIR_RAID_N + " 3 " + l.csWAVES, l.csHIGH_SCORE + ": 999999")),
+    };
+
+    private static string Longest(Func<GameSceneLanguage, string> text) => Longest([.. BattleLanguages.All.Select(text)]);
+
+    private static string Longest(params string[] texts) => texts.MaxBy(t => t.Length)!;
+}
