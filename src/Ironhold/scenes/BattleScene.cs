@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.BattleCamera;
+using Ironhold.Content;
 using Ironhold.Combat;
 using Ironhold.Level;
 using Ironhold.Platform;
@@ -46,28 +47,7 @@ public static class BattleScene
         BuildHud(scene);
     }
 
-    private static void BuildHud(Scene scene)
-    {
-        var hudCamera = scene.Create("Panel Camera", position: new Vector3(0, 0, -10));
-        hudCamera.Tag = "PanelCamera";
-        hudCamera.AddCamera(new Camera { OrthographicSize = 10, Near = 0, Far = 100, ChildrenOnly = true, Order = 1 });
-        hudCamera.AddBehaviour(new AutoResizePanel());
-        foreach (var name in new[] { "AudioEffects", "AudioVoice", "AudioMusic", "AudioUpgrade", "AudioBomber" })
-            scene.Create(name, hudCamera).Audio = new AudioSource();
-        AddLabel(scene, hudCamera, "Label_Money", new Vector2(-11, 9.3f));
-        AddLabel(scene, hudCamera, "Label_Health", new Vector2(-6.8f, 9.3f));
-        AddLabel(scene, hudCamera, "Label_Wave", new Vector2(-0.9f, 9.3f));
-        AddLabel(scene, hudCamera, "Label_Info", new Vector2(7.8f, 9.3f));
-        AddLabel(scene, hudCamera, "label_Speed", new Vector2(14, -9.3f));
-        var wave = scene.Create("Button_Wave", hudCamera, new Vector3(10, -9.1f, 1));
-        wave.Drawable = new AnimatedSprite();
-        wave.Collider = new BoxCollider(new Vector2(1.8f, 1.8f));
-        wave.AddBehaviour(new UiButton());
-    }
+    private static void BuildHud(Scene scene) =>
+        scene.Instantiate(BattleHudTemplate.Template, position: new Vector3(0, 0, -10));
 
-    private static void AddLabel(Scene scene, SceneObject hud, string name, Vector2 at)
-    {
-        var label = scene.Create(name, hud, new Vector3(at, 0.5f));
-        label.Drawable = new TextLabel("") { Size = 0.6f };
-    }
 }
