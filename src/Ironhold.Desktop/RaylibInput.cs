@@ -14,21 +14,19 @@ internal static class RaylibInput
 
     public static void Read(InputState input, int screenHeight)
     {
-        input.BeginFrame();
-        if (!IsWindowFocused())
-        {
-            input.ReleaseAll();
-            return;
-        }
-        foreach (var (game, raylib) in _keys) input.SetKey(game, IsKeyDown(raylib));
-        input.SetButton(GameButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetButton(GameButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetButton(GameButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        input.BeginFrame(); // a window losing focus gets key releases from the system, so nothing sticks
+        // a press and release inside one frame still counts: down this frame, up the next
+        foreach (var (game, raylib) in _keys) input.SetKey(game, IsKeyDown(raylib) || IsKeyPressed(raylib));
+        input.SetButton(GameButton.Left, ButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetButton(GameButton.Right, ButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetButton(GameButton.Middle, ButtonDown(Raylib_cs.MouseButton.Middle));
         var mouse = GetMousePosition();
         input.SetMouse(new Vector2(mouse.X, screenHeight - mouse.Y));
         input.AddWheel(GetMouseWheelMove());
         ReadTouches(input, screenHeight);
     }
+
+    private static bool ButtonDown(Raylib_cs.MouseButton button) => IsMouseButtonDown(button) || IsMouseButtonPressed(button);
 
     private static void ReadTouches(InputState input, int screenHeight)
     {

@@ -164,7 +164,11 @@ internal sealed class RaylibRenderer : IDisposable
         var measured = MeasureTextEx(font, label.Text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
-        DrawTextPro(font, label.Text, at, new Vector2(ox, measured.Y / 2), -obj.WorldRotation, size, spacing, ToColor(label.Color));
+        var origin = new Vector2(ox, measured.Y / 2);
+        // a soft shadow under every text keeps it readable on any background
+        var shadow = ToColor(new Rgba(0, 0, 0, 0.55f * label.Color.A));
+        DrawTextPro(font, label.Text, at + new Vector2(0, Math.Max(1f, size / 18f)), origin, -obj.WorldRotation, size, spacing, shadow);
+        DrawTextPro(font, label.Text, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
     }
 
     private Font FontFor(float pixels)

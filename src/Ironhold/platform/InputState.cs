@@ -67,10 +67,4 @@ public sealed class InputState
     public void AddWheel(float notches) => Wheel += notches;
     public void AddTouch(TouchPoint touch) => _touches.Add(touch);
 
-    /// <summary>Lets go of everything: a window that loses focus keeps no key stuck.</summary>
-    public void ReleaseAll()
-    {
-        Array.Clear(_keys);
-        Array.Clear(_buttons);
-    }
 }

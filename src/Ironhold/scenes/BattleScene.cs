@@ -17,7 +17,7 @@ public static class BattleScene
     public const string NamePrefix = "GameScene Level ";
     public const float MapWidth = 64f;
     public const float MapHeight = 48f;
-    private const float StartCameraHalfHeight = 12f;
+    private const float StartCameraHalfHeight = 10f;
 
     public static string SceneName(int level) => NamePrefix + level;
 

@@ -130,3 +130,18 @@ public class BattleFlowTests
         return null;
     }
 }
+
+public class HudClickTests
+{
+    [Fact]
+    public void A_click_on_the_next_wave_button_calls_the_first_wave()
+    {
+        var b = BattleFixture.Start();
+        var button = b.Game.Scene.Find("Button_Wave")!;
+        var camera = b.Game.Scene.CameraShowing(button)!;
+        var at = camera.SceneToScreen(new System.Numerics.Vector2(button.WorldPosition.X, button.WorldPosition.Y), b.Game.ScreenSize);
+        b.Host.Run(1, (_, input) => { input.SetMouse(at); input.SetButton(Ironhold.Platform.MouseButton.Left, true); });
+        b.Host.Run(1, (_, input) => input.SetButton(Ironhold.Platform.MouseButton.Left, false));
+        Assert.True(b.Engine.isStartNextWave || !b.Engine.isFirstWave);
+    }
+}
