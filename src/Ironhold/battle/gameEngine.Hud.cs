@@ -18,9 +18,11 @@ public sealed partial class gameEngine
         if (label_Health != null) label_Health.Text = csHEALTH + " " + HealthCurrent;
     }
 
+    /// <summary>The balance and "$", and the build panel, which follows the balance.</summary>
     private void RefreshMoneyLabel()
     {
         if (label_Money != null) label_Money.Text = MoneyCount + "$";
+        initTowerLabelPanel();
     }
 
     /// <summary>Finds a text label of the HUD by its object name.</summary>

@@ -143,6 +143,7 @@ public sealed partial class gameEngine
         buttonWave = HudButton("Button_Wave");
         Button_GameSave = HudButton("ButtonGameSave");
         Button_ResumeGame = HudButton("ButtonResumeGame");
+        FindBuildPanel();
         Wire("Button_Wave", ButtonClick_WAVE);
         Wire("Button_Pause", ButtonClick_PAUSE);
         Wire("Button_Speed", ButtonClick_SPEED);
@@ -230,7 +231,9 @@ public sealed partial class gameEngine
         RefreshMoneyLabel();
         if (Button_GameSave != null) Button_GameSave.Interactable = false; // saved battles come later
         if (Button_ResumeGame != null) Button_ResumeGame.Interactable = true;
+        initTowerLabelPanel();
         showWaveLabel();
         isCheckTowerBusy = false;
+        updateBomberLabelColor();
     }
 }

@@ -143,7 +143,7 @@ public static class BattleHudTemplate
         {
             var obj = scene.Create(t.Name, hudCamera, Offer(t.Name));
             obj.LocalScale = scale;
-            obj.Drawable = new TextLabel("") { Size = t.Size, Align = t.Align };
+            obj.Drawable = new TextLabel(Caption(t.Name)) { Size = t.Size, Align = t.Align };
         }
         foreach (string name in BlockingColliderNames)
         {
@@ -166,6 +166,13 @@ public static class BattleHudTemplate
         look.AddClip(new AnimationClip(WaveClipIdle, ["btn_wave_i"], 1, true));
         look.Play(WaveClipIdle);
         return look;
+    }
+
+    /// <summary>A text the HUD starts with: the build panel's price labels; the rest are written by the battle.</summary>
+    private static string Caption(string label)
+    {
+        int index = Battle.BuildPanel.PriceLabels.ToList().IndexOf(label);
+        return index < 0 ? "" : Battle.BattleConstants.TowerPrice(Battle.BattleConstants.TOWER_MACHINE_GUN + index) + "$";
     }
 
     /// <summary>Size at scale 1 of a sprite element (zero for a name that is none).</summary>
