@@ -60,6 +60,13 @@ internal sealed class TowerScene
         return tower;
     }
 
+    /// <summary>Runs frames until <paramref name="steps"/> more battle steps have passed.</summary>
+    public void RunSteps(long steps)
+    {
+        long until = Steps + steps;
+        Assert.True(Host.RunUntil(() => Steps >= until, 100_000));
+    }
+
     public static void Ticks(Tower tower, int ticks)
     {
         for (int i = 0; i < ticks; i++) tower.TowerFixedUpdate();
