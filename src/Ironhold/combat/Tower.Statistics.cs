@@ -55,6 +55,9 @@ public sealed partial class Tower
         labelUpgradeStatusAlpha = 1;
         spriteAngleTower = Host.Random.RangeInclusive(0, 360);
         if (spriteMount != null && towerMountName != null) spriteMount.LocalRotation = spriteAngleTower;
+        if (radarLine == null) CreateRings();
+        setTowerRadius();
+        setTowerBaseRadius();
         isInitComplete = true;
         isAnimateFire = false; // the firing animation starts switched off
         _tick?.Stop();
@@ -72,6 +75,7 @@ public sealed partial class Tower
         counterAbility = 0;
         isRemove = isDelete = isRotate = isBusy = false;
         direction = angleTower = accelerationTowerRotation = angleVelosity = 0;
+        isShowRadius = true;
         unitEnemyTarget = null;
         lightningPoints = new System.Numerics.Vector2[10];
         lightningPointsCount = currentPipe = countTimer = FireCounter = FireCounterWait = 0;

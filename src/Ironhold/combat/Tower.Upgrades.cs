@@ -71,6 +71,8 @@ public sealed partial class Tower
         if (counterUpdateProgress != maxUpdateProgress) return;
         isUpgrade = UPGRADE_STATUS_FREE;
         upgradeTower();
+        setTowerRadius();
+        setTowerBaseRadius();
         UpgradeCompleted?.Invoke(this);
     }
 
