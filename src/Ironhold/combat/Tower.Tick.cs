@@ -45,15 +45,14 @@ public sealed partial class Tower
     }
 
     /// <summary>The tower may search and fire in this step: placed, idle, not being sold, battle running.</summary>
-    public bool isGameWork() => isInitComplete && !IsStopped && IsPlaced && isUpgrade == UPGRADE_STATUS_FREE;
+    public bool isGameWork() => IsPlaced && !IsStopped && isUpgrade == UPGRADE_STATUS_FREE;
 
     /// <summary>Per battle step: the mount once placed, and the fading upgrade label.</summary>
     public override void BattleStep()
     {
-        if (!isInitComplete) return;
-        // whether or not a tick has already begun the construction
-        if (isEnable && !isMountInit) InitMount();
-        if (isDelete) return;
+        // the mount comes whether or not a tick has already begun the construction
+        if (!IsPlaced) return;
+        if (!isMountInit) InitMount();
         FadeUpgradeLabel();
     }
 

@@ -42,7 +42,7 @@ public sealed partial class Tower
     /// </summary>
     public bool buyUpgradeTower()
     {
-        if (!canUpgradeTower(gEngine.MoneyCount)) return false;
+        if (!isInitComplete || !canUpgradeTower(gEngine.MoneyCount)) return false;
         int price = getPriceUpgrade();
         isUpgrade = UPGRADE_STATUS_BEGIN;
         gEngine.AddMoneyCount(-price);

@@ -22,6 +22,7 @@ internal sealed class TowerScene
         EngineObject = Host.Game.Scene.Create("Engine");
         EngineObject.Tag = gameEngine.Tag;
         Engine = EngineObject.AddBehaviour(new gameEngine { Enabled = false });
+        Engine.explosion = EngineObject.AddBehaviour(new Ironhold.Combat.Explosion());
         Engine.arrayUnitEnemy = new UnitEnemy?[MAX_UNITS];
         Engine.arrayUnitEnemyAir = new UnitEnemy?[MAX_UNITS_AIR];
     }
@@ -30,6 +31,9 @@ internal sealed class TowerScene
     public SceneObject EngineObject { get; }
     public gameEngine Engine { get; }
     public long Steps => Host.Game.Clock.StepCount;
+
+    /// <summary>Smoke puffs of building and sale now in the scene.</summary>
+    public IEnumerable<SceneObject> SmokePuffs => Host.Game.Scene.Objects.Where(o => o.Name == "Explosion_Smoke" && !o.IsDestroyed);
 
     /// <summary>A tower as the engine makes one to drag: type written, then set up; not placed.</summary>
     public Tower Preview(int code)

@@ -101,8 +101,10 @@ public class TowerUpgradeTests
         Assert.False(tower.eraseTower());
         Assert.Equal((refund, refund), (scene.Engine.MoneyCount, tower.getPriceSale()));
         Assert.True(tower.isRemove);
+        Assert.Equal(new System.Numerics.Vector3(Center / 32, -8), scene.SmokePuffs.Single().WorldPosition);
         scene.RunSteps(7);
         Assert.True(tower.Owner.IsDestroyed);
+        Assert.Single(scene.SmokePuffs); // a sold tower makes no construction smoke
     }
 
     [Fact]
@@ -211,6 +213,7 @@ public class TowerUpgradeTests
         Assert.True(tower.isMountInit);
         Assert.Equal("TESLA_MOUNT 2", ((SpriteDrawable)tower.spriteMount.Drawable).SpriteName);
         Assert.IsType<RecordingRing>(tower.radarEffect);
+        Assert.Equal(new System.Numerics.Vector3(Center / 32, -2), scene.SmokePuffs.Single().WorldPosition);
     }
 
     [Fact]
