@@ -71,12 +71,14 @@ public sealed partial class Tower
     /// <summary>Colours the range and footprint rings; the blind zone keeps its own colour.</summary>
     public void setTowerRadiusColor(Rgba color)
     {
-        foreach (var line in new[] { radarLine, radarLineBase })
-        {
-            if (line == null) continue;
-            line.StartColor = line.EndColor = color;
-        }
-        if (radarLineInside != null) radarLineInside.StartColor = radarLineInside.EndColor = RadarInsideColor;
+        Colour(radarLine, color);
+        Colour(radarLineBase, color);
+        Colour(radarLineInside, RadarInsideColor);
+    }
+
+    private static void Colour(LineDrawable? line, Rgba color)
+    {
+        if (line != null) line.StartColor = line.EndColor = color;
     }
 
     /// <summary>

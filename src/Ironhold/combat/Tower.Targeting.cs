@@ -99,8 +99,8 @@ public sealed partial class Tower
         UnitEnemy? chosen = null;
         foreach (var unit in registry)
         {
-            if (!IsCandidate(unit)) continue;
-            float value = ValueOf(unit!, by);
+            if (unit == null || !IsCandidate(unit)) continue;
+            float value = ValueOf(unit, by);
             if (!Replaces(value, best, by)) continue;
             best = value;
             chosen = unit;
@@ -108,9 +108,8 @@ public sealed partial class Tower
         return chosen;
     }
 
-    private bool IsCandidate(UnitEnemy? unit) =>
-        unit is { isRemove: false } && unit.HealthCurrent > EPSILON && EffectiveHealth(unit) > EPSILON
-        && checkFireRadius(CenterOf(unit));
+    private bool IsCandidate(UnitEnemy unit) =>
+        !unit.isRemove && unit.HealthCurrent > EPSILON && EffectiveHealth(unit) > EPSILON && checkFireRadius(CenterOf(unit));
 
     private float ValueOf(UnitEnemy unit, SearchValue by) => by switch
     {

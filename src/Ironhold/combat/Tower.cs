@@ -22,7 +22,6 @@ public sealed partial class Tower : Behaviour
     public const int MAX_COUNTER_ABILITY_PROGRESS = 3000;
     public const int MAX_COUNTER_ABILITY = 200;
     public const float MAX_SPEED_ANGLE_STEP_TOWER_ROTATION = 5.0f;
-    public const float TOWER_SPY_RADIUS_COEFF = 1.5f;
     /// <summary>Default muzzle distance of the laser beam before set-up.</summary>
     public const float DEFAULT_H_FLAMETHROWER = 70f;
 
