@@ -75,15 +75,26 @@ internal sealed class DesktopApp : IDisposable
         using var logFile = new StreamWriter(Path.Combine(dataFolder, "ironhold.log"), append: false);
         var log = new TextLog(new SystemLocalTime(), logFile, Console.Error);
         log.Info($"Ironhold {GameInfo.Version} starting; data in {dataFolder}");
-        using var app = new DesktopApp(options, dataFolder, assets, log, startClock);
-        return app.Loop();
+        try
+        {
+            using var app = new DesktopApp(options, dataFolder, assets, log, startClock);
+            return app.Loop();
+        }
+        catch (WindowUnavailableException)
+        {
+            log.Error("no window could be opened");
+            Console.Error.WriteLine("ironhold: could not open a window. Is there a display? (On a machine without one, ./ironhold runs the game under xvfb-run.)");
+            return 1;
+        }
     }
 
     private void OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        if (!DisplayProbe.CanOpenWindow()) throw new WindowUnavailableException();
         InitWindow(_window.Width, _window.Height, GameInfo.Title);
+        if (!IsWindowReady()) throw new WindowUnavailableException();
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         if (_window.X >= 0 && _window.Y >= 0) SetWindowPosition(_window.X, _window.Y);
         if (_window.Fullscreen) ToggleBorderlessWindowed();
@@ -173,3 +184,6 @@ internal sealed class DesktopApp : IDisposable
         CloseWindow();
     }
 }
+
+/// <summary>The system gave us no window (no display, no graphics driver).</summary>
+internal sealed class WindowUnavailableException : Exception;
