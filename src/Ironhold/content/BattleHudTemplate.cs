@@ -70,7 +70,7 @@ public static class BattleHudTemplate
         new("PlateInfo", "PlateInfo", Px(600, 300), HudInput.Blocks),
 
         // options panel and the two offers
-        new("SettingPanel", "SettingPanel", Px(620, 780), HudInput.Blocks),
+        new("SettingPanel", "SettingPanel", Px(620, 860), HudInput.Blocks),
         new("ButtonResumeGame", "btn_resume", _settingButton, HudInput.Button),
         new("ButtonRestartLevel", "btn_restart", _settingButton, HudInput.Button),
         new("Music_Button", "btn_music", _settingButton, HudInput.Button),

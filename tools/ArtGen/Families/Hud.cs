@@ -9,7 +9,7 @@ namespace Ironhold.ArtGen.Families;
 /// <summary>The battle HUD in 1080p pixels: bars, panels, the build buttons, bar buttons, panel buttons, icons.</summary>
 internal static class Hud
 {
-    private const float ButtonSize = 104;
+    private const float ButtonSize = 97;
 
     public static void AddTo(ArtBook book)
     {
@@ -55,12 +55,12 @@ internal static class Hud
 
     private static void AddPanels(ArtBook book)
     {
-        book.Hud(N.UpPanel, 1920, 96, c => Bar(c, 1920, 96, top: true));
-        book.Hud(N.DownBorder, 1920, 132, c => Bar(c, 1920, 132, top: false));
-        book.Hud(N.RightBackground, 380, 1080, c => Panel(c, 380, 1080, 14, P.Panel));
-        book.Hud(N.Plate, 340, 170, c => Panel(c, 340, 170, 12, P.PanelLight));
+        book.Hud(N.UpPanel, 1920, 119, c => Bar(c, 1920, 119, top: true));
+        book.Hud(N.DownBorder, 1920, 97, c => Bar(c, 1920, 97, top: false));
+        book.Hud(N.RightBackground, 367, 1080, c => Panel(c, 367, 1080, 14, P.Panel));
+        book.Hud(N.Plate, 324, 162, c => Panel(c, 324, 162, 12, P.PanelLight));
         book.Hud(N.PlateInfo, 600, 300, c => Panel(c, 600, 300, 14, P.Panel.WithA(0.92f)));
-        book.Hud(N.SettingPanel, 620, 780, c => Panel(c, 620, 780, 18, P.Panel));
+        book.Hud(N.SettingPanel, 620, 860, c => Panel(c, 620, 860, 18, P.Panel));
     }
 
     /// <summary>A full-width bar with a bevelled inner edge and hazard ends.</summary>
