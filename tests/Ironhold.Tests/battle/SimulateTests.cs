@@ -1,0 +1,32 @@
+using Ironhold.Battle;
+using Ironhold.Platform;
+using Ironhold.Profile;
+
+namespace Ironhold.Tests.Battle;
+
+public class SimulateTests
+{
+    private static (BattleSimulator Simulator, SimulationStop Stop) Simulate(int level, int speed, ulong seed = 1)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), seed);
+        var simulator = new BattleSimulator(host);
+        return (simulator, simulator.Run(level, "medium", speed));
+    }
+
+    [Fact]
+    public void Level_one_without_towers_is_lost_and_only_the_loss_is_recorded()
+    {
+        var (simulator, stop) = Simulate(1, 16);
+        Assert.Equal(SimulationStop.Finished, stop);
+        var outcome = simulator.Outcome!;
+        Assert.False(outcome.Won);
+        Assert.Equal(0, outcome.HealthLeft);
+        Assert.Equal(0, outcome.UnitsDestroyed);
+        var profile = simulator.Engine!.dataManager;
+        Assert.Equal(2, profile.GetAttempts(DataManager.ATTEMPTS_GAMEOVER));
+        Assert.Equal(0, profile.levelScoreMedium[0]);
+        Assert.Equal(0, profile.levelAwardMedium[0]);
+        Assert.Equal(0, profile.levelState[1]);              // level 2 stays closed
+    }
+}
