@@ -29,4 +29,14 @@ public class SimulateTests
         Assert.Equal(0, profile.levelAwardMedium[0]);
         Assert.Equal(0, profile.levelState[1]);              // level 2 stays closed
     }
+
+    [Fact]
+    public void A_battle_that_outlasts_the_cap_is_given_up()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
+        var simulator = new BattleSimulator(host) { MaxBattleSeconds = 10 };
+        Assert.Equal(SimulationStop.TimedOut, simulator.Run(1, "easy", 16));
+        Assert.Null(simulator.Outcome);
+    }
 }

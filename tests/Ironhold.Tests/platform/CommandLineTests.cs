@@ -14,6 +14,11 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--windowed", "--fullscreen")]
+    [InlineData("simulate")]
+    [InlineData("simulate", "--level", "40")]
+    [InlineData("simulate", "--level", "1", "--speed", "17")]
+    [InlineData("simulate", "--level", "1", "--difficulty", "brutal")]
+    [InlineData("simulate", "--level", "1", "--seed", "-3")]
     public void A_wrong_command_line_exits_with_code_2(params string[] args)
     {
         var error = new StringWriter();
