@@ -1,0 +1,43 @@
+namespace Ironhold.Tests.Battle;
+
+public class BattleRulesTests
+{
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Four_explosions_within_a_second_shake_the_screen(int explosions, bool shakes)
+    {
+        var b = BattleFixture.Start();
+        b.Engine.counterExplosionTimer = 30;
+        b.Engine.countExplosionForSnake = explosions;
+        b.Engine.EngineUpdate();
+        Assert.Equal(shakes, b.Engine.isSnake);
+        Assert.Equal(0, b.Engine.countExplosionForSnake);
+    }
+
+    [Fact]
+    public void A_shake_leaves_the_camera_within_half_a_unit_of_where_it_was()
+    {
+        var b = BattleFixture.Start();
+        var before = b.Engine.cameraMain!.Owner.LocalPosition;
+        b.Engine.isSnake = true;
+        b.Host.Run(25);
+        Assert.False(b.Engine.isSnake);
+        var after = b.Engine.cameraMain.Owner.LocalPosition;
+        Assert.InRange(after.X - before.X, -0.5f, 0.5f);
+        Assert.InRange(after.Y - before.Y, -0.5f, 0.5f);
+        Assert.Equal(1f, b.Game.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void An_air_raid_one_wave_ahead_is_announced()
+    {
+        var b = BattleFixture.Start();                       // the test level flies in wave 2
+        b.Engine.label_Info!.Text = "";
+        b.Engine.showAirRaid();
+        Assert.Equal("AIR raid in 1 wave", b.Engine.label_Info.Text);
+        b.Engine.label_Info.Text = "Next wave in 5 seconds";
+        b.Engine.showAirRaid();
+        Assert.Equal("Next wave in 5 seconds", b.Engine.label_Info.Text); // a longer text is not replaced
+    }
+}
