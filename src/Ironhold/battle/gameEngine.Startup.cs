@@ -106,6 +106,7 @@ public sealed partial class gameEngine
             return false;
         }
         levelData = result.Level;
+        TowerMountNumber = Math.Clamp(levelData.mountNumberPrefab, 1, SpriteNames.MountStyleCount);
         bytesGrid = levelData.bytesGrid;
         shadowVector = new Vector2(levelData.shadowVector_x, levelData.shadowVector_y);
         return true;

@@ -52,7 +52,7 @@ public sealed class DescriptionParser
             case "health": _map.Health = Int(1, 1, 1000); break;
             case "waves": _map.WaveCount = Int(1, 1, 200); break;
             case "time": _map.PlayTime = Int(1, 1, int.MaxValue); break;
-            case "mount": _map.Mount = Int(1, 0, 99); break;
+            case "mount": _map.Mount = Int(1, 1, Ironhold.Content.SpriteNames.MountStyleCount); break;
             case "shadow": Count(3); _map.Shadow = (Number(1), Number(2)); break;
             case "border": _map.Border = (float)Number(1, 0, 100); break;
             case "towers": ReadTowers(); break;
