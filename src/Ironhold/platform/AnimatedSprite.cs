@@ -43,6 +43,10 @@ public sealed class AnimatedSprite : Drawable
         }
     }
 
+    internal override bool CanAdvance => true;
+
+    internal override bool IsIdle => !IsPlaying || Current == null;
+
     internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
     {
         if (!IsPlaying || Current == null) return;

@@ -6,6 +6,12 @@ public abstract class Drawable
     public bool Visible { get; set; } = true;
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>Whether this kind of drawable has time-based looks at all.</summary>
+    internal virtual bool CanAdvance => false;
+
+    /// <summary>Nothing moves on with time right now, so <see cref="Advance"/> would change nothing.</summary>
+    internal virtual bool IsIdle => true;
+
     /// <summary>Moves time-based looks (clips, particles) on by scaled seconds.</summary>
     internal virtual void Advance(float seconds, SceneObject owner, GameRandom cosmetic) { }
 }

@@ -58,6 +58,10 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
 
     public void Clear() => _particles.Clear();
 
+    internal override bool CanAdvance => true;
+
+    internal override bool IsIdle => !IsEmitting && _particles.Count == 0;
+
     internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
     {
         if (seconds <= 0) return;

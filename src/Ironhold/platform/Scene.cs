@@ -10,6 +10,11 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pending = [];
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private readonly List<Behaviour> _battleSteppers = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<SceneObject> _advancing = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
@@ -19,6 +24,9 @@ public sealed class Scene
     internal Scene(GameHost host) => Host = host;
 
     public GameHost Host { get; }
+
+    /// <summary>Rises whenever an object turns on or off, changes parent or is destroyed.</summary>
+    internal int HierarchyVersion { get; private set; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -91,7 +99,27 @@ public sealed class Scene
         return null;
     }
 
-    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Register(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        _pending.Add(behaviour);
+        var hooks = BehaviourHooks.Of(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(behaviour);
+    }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Keeps the object among those whose drawable may move on with time, in creation order.</summary>
+    internal void TrackAdvancing(SceneObject obj)
+    {
+        if (obj.IsTrackedAdvancing) return;
+        obj.IsTrackedAdvancing = true;
+        int at = _advancing.Count;
+        while (at > 0 && _advancing[at - 1].Id > obj.Id) at--;
+        _advancing.Insert(at, obj);
+    }
     internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
@@ -104,29 +132,31 @@ public sealed class Scene
 
     internal void StartPending()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        if (_pending.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _pending[i];
             if (b.Started || !b.IsLive) continue;
             b.Started = true;
             b.Start();
         }
+        _pending.RemoveAll(static b => b.Started || b.Owner.IsDestroyed);
     }
 
     internal void RunStep()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
+        for (int i = 0; i < _fixedUpdaters.Count; i++)
+            if (_fixedUpdaters[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
         ResumeRoutines(RoutinePhase.AfterStep);
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.BattleStep();
+        for (int i = 0; i < _battleSteppers.Count; i++)
+            if (_battleSteppers[i] is { Started: true, IsLive: true } b) b.BattleStep();
         RunDelayedDestroys();
     }
 
     internal void RunFrame()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.Update();
+        for (int i = 0; i < _updaters.Count; i++)
+            if (_updaters[i] is { Started: true, IsLive: true } b) b.Update();
         ResumeRoutines(RoutinePhase.Frame);
     }
 
@@ -150,8 +180,8 @@ public sealed class Scene
 
     internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
     {
-        foreach (var o in _objects)
-            if (o.Drawable != null && o.ActiveInHierarchy) o.Drawable.Advance(seconds, o, cosmetic);
+        foreach (var o in _advancing)
+            if (o.Drawable is { IsIdle: false } d && o.ActiveInHierarchy) d.Advance(seconds, o, cosmetic);
     }
 
     /// <summary>Destroys everything that is not kept across scenes.</summary>
@@ -190,6 +220,11 @@ public sealed class Scene
             if (o.IsDestroyed) o.RunDestroyHooks();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
+        _pending.RemoveAll(static b => b.Owner.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.Owner.IsDestroyed);
+        _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
+        _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
+        _advancing.RemoveAll(static o => o.IsDestroyed);
         _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
     }
