@@ -120,7 +120,11 @@ public sealed class Scene
         while (at > 0 && _advancing[at - 1].Id > obj.Id) at--;
         _advancing.Insert(at, obj);
     }
-    internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
+    internal void RegisterCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        HierarchyChanged();
+    }
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {

@@ -21,6 +21,8 @@ public sealed class SceneObject
     private Vector2 _localScale = Vector2.One;
     private int _activeStamp = -1;
     private bool _activeInHierarchy;
+    private int _owningCameraStamp = -1;
+    private Camera? _owningCamera;
     private bool _worldDirty = true;
     private Vector3 _worldPosition;
     private float _worldRotation;
@@ -266,9 +268,10 @@ public sealed class SceneObject
     /// <summary>The nearest object above this one (itself included) that carries a camera.</summary>
     internal Camera? OwningCamera()
     {
-        for (var o = this; o != null; o = o.Parent)
-            if (o.Camera is { ChildrenOnly: true } c) return c;
-        return null;
+        if (_owningCameraStamp == Scene.HierarchyVersion) return _owningCamera;
+        _owningCamera = Camera is { ChildrenOnly: true } c ? c : Parent?.OwningCamera();
+        _owningCameraStamp = Scene.HierarchyVersion;
+        return _owningCamera;
     }
 
     internal void MarkDestroyed()
