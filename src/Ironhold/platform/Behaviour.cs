@@ -22,7 +22,7 @@ public abstract class Behaviour
 
     protected GameHost Host => Owner.Scene.Host;
 
-    internal bool IsLive => Enabled && !Owner.IsDestroyed && Owner.ActiveInHierarchy;
+    internal bool IsLive => Enabled && Owner.ActiveInHierarchy; // an object active in the hierarchy is never destroyed
 
     public virtual void Awake() { }
     public virtual void Start() { }

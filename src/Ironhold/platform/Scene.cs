@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ironhold.Platform;
 
 /// <summary>
 /// Every live scene object, behaviour, camera and routine, in creation order, and the frame order that
-/// runs them (see <see cref="Behaviour"/>).
+/// runs them (see <see cref="Behaviour"/>). The loops over everything run once a frame, too seldom for the
+/// runtime to find them hot soon, so they are compiled optimised from the start.
 /// </summary>
 public sealed class Scene
 {
@@ -134,6 +136,7 @@ public sealed class Scene
         return routine;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void StartPending()
     {
         if (_pending.Count == 0) return;
@@ -147,6 +150,7 @@ public sealed class Scene
         _pending.RemoveAll(static b => b.Started || b.Owner.IsDestroyed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunStep()
     {
         for (int i = 0; i < _fixedUpdaters.Count; i++)
@@ -157,6 +161,7 @@ public sealed class Scene
         RunDelayedDestroys();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunFrame()
     {
         for (int i = 0; i < _updaters.Count; i++)
@@ -182,6 +187,7 @@ public sealed class Scene
             if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationQuit();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
     {
         foreach (var o in _advancing)
@@ -197,12 +203,14 @@ public sealed class Scene
         RemoveDestroyed();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResumeRoutines(RoutinePhase phase)
     {
         for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
         _routines.RemoveAll(static r => r.IsDone);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunDelayedDestroys()
     {
         if (_delayedDestroys.Count == 0) return;
@@ -216,6 +224,7 @@ public sealed class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveDestroyed()
     {
         if (!_hasDestroyed) return;
