@@ -20,14 +20,22 @@ public sealed class Scene
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
+    private static readonly CreationOrder _creationOrder = new();
+    private readonly List<SceneObject> _destroyed = [];
     private long _nextId;
-    private bool _hasDestroyed;
+    private int _deadBehaviours;
+    private int _deadAdvancing;
+    private int _pendingCheckedVersion = -1;
+    private bool _pendingAdded;
 
     internal Scene(GameHost host) => Host = host;
 
     public GameHost Host { get; }
 
-    /// <summary>Rises whenever an object turns on or off, changes parent or is destroyed.</summary>
+    /// <summary>
+    /// Rises whenever an object turns on or off, changes parent or is destroyed, or a behaviour is enabled or
+    /// disabled: whatever can change what is active.
+    /// </summary>
     internal int HierarchyVersion { get; private set; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -53,7 +61,6 @@ public sealed class Scene
         if (!SceneObject.Exists(obj)) return;
         obj!.SetParent(null);
         obj.MarkDestroyed();
-        _hasDestroyed = true;
     }
 
     /// <summary>Destroys the object after the given scaled seconds of battle steps.</summary>
@@ -105,6 +112,7 @@ public sealed class Scene
     {
         _behaviours.Add(behaviour);
         _pending.Add(behaviour);
+        _pendingAdded = true;
         var hooks = BehaviourHooks.Of(behaviour);
         if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(behaviour);
         if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(behaviour);
@@ -112,6 +120,8 @@ public sealed class Scene
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal void NoteDestroyed(SceneObject obj) => _destroyed.Add(obj);
 
     /// <summary>Keeps the object among those whose drawable may move on with time, in creation order.</summary>
     internal void TrackAdvancing(SceneObject obj)
@@ -139,7 +149,10 @@ public sealed class Scene
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void StartPending()
     {
-        if (_pending.Count == 0) return;
+        // a behaviour waiting for its object to turn on can only start once something has changed
+        if (_pending.Count == 0 || (!_pendingAdded && _pendingCheckedVersion == HierarchyVersion)) return;
+        _pendingAdded = false;
+        _pendingCheckedVersion = HierarchyVersion;
         for (int i = 0; i < _pending.Count; i++)
         {
             var b = _pending[i];
@@ -227,18 +240,49 @@ public sealed class Scene
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveDestroyed()
     {
-        if (!_hasDestroyed) return;
-        _hasDestroyed = false;
-        foreach (var o in _objects)
-            if (o.IsDestroyed) o.RunDestroyHooks();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
-        _pending.RemoveAll(static b => b.Owner.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static b => b.Owner.IsDestroyed);
-        _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
-        _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
-        _advancing.RemoveAll(static o => o.IsDestroyed);
-        _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
-        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        if (_destroyed.Count == 0) return;
+        _destroyed.Sort(_creationOrder);
+        for (int i = 0; i < _destroyed.Count; i++) _destroyed[i].RunDestroyHooks();
+        bool camera = false;
+        foreach (var o in _destroyed)
+        {
+            int at = _objects.BinarySearch(o, _creationOrder);
+            if (at >= 0) _objects.RemoveAt(at);
+            _deadBehaviours += o.Behaviours.Count;
+            if (o.IsTrackedAdvancing) _deadAdvancing++;
+            camera |= o.Camera != null;
+        }
+        _destroyed.Clear();
+        if (camera) _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
+        DropDeadEntries();
+    }
+
+    /// <summary>
+    /// The loops skip destroyed objects' behaviours and drawables, so the lists are swept only once a quarter
+    /// of them is dead, not on every frame in which something goes. (Destroyed objects whose delayed
+    /// removal is still due fall out of that list when it comes.)
+    /// </summary>
+    private void DropDeadEntries()
+    {
+        if (_deadBehaviours * 4 > _behaviours.Count)
+        {
+            _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
+            _pending.RemoveAll(static b => b.Owner.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.Owner.IsDestroyed);
+            _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
+            _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
+            _deadBehaviours = 0;
+        }
+        if (_deadAdvancing * 4 > _advancing.Count)
+        {
+            _advancing.RemoveAll(static o => o.IsDestroyed);
+            _deadAdvancing = 0;
+        }
+    }
+
+    /// <summary>Objects are listed in creation order, which is the order of their ids.</summary>
+    private sealed class CreationOrder : IComparer<SceneObject>
+    {
+        public int Compare(SceneObject? a, SceneObject? b) => a!.Id.CompareTo(b!.Id);
     }
 }

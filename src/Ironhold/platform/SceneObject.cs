@@ -278,6 +278,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        Scene.NoteDestroyed(this);
         _audio?.Stop();
         foreach (var child in _children) child.MarkDestroyed();
     }
