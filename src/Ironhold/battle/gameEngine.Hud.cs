@@ -15,12 +15,12 @@ public sealed partial class gameEngine
     /// <summary>Health label text: the battle language's "Health", a blank and what is left.</summary>
     private void RefreshHealthLabel()
     {
-        if (label_Health != null) label_Health.Text = csHEALTH + " " + HealthCurrent;
+        if (label_Health != null) label_Health.Text = $"{csHEALTH} {HealthCurrent}"; // one string, not two
     }
 
     private void RefreshMoneyLabel()
     {
-        if (label_Money != null) label_Money.Text = MoneyCount + "$";
+        if (label_Money != null) label_Money.Text = $"{MoneyCount}$";
     }
 
     /// <summary>Finds a text label of the HUD by its object name.</summary>

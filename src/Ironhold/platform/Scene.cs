@@ -241,7 +241,7 @@ public sealed class Scene
     private void RemoveDestroyed()
     {
         if (_destroyed.Count == 0) return;
-        _destroyed.Sort(_creationOrder);
+        _destroyed.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         for (int i = 0; i < _destroyed.Count; i++) _destroyed[i].RunDestroyHooks();
         bool camera = false;
         foreach (var o in _destroyed)
