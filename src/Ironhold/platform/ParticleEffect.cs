@@ -58,13 +58,12 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     {
         IsEmitting = true;
         _emitTime = 0;
+        Wake();
     }
 
     public void Stop() => IsEmitting = false;
 
     public void Clear() => _particles.Clear();
-
-    internal override bool CanAdvance => true;
 
     internal override bool IsIdle => !IsEmitting && _particles.Count == 0;
 

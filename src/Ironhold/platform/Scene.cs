@@ -24,7 +24,6 @@ public sealed class Scene
     private readonly List<SceneObject> _destroyed = [];
     private long _nextId;
     private int _deadBehaviours;
-    private int _deadAdvancing;
     private int _pendingCheckedVersion = -1;
     private bool _pendingAdded;
 
@@ -123,7 +122,7 @@ public sealed class Scene
 
     internal void NoteDestroyed(SceneObject obj) => _destroyed.Add(obj);
 
-    /// <summary>Keeps the object among those whose drawable may move on with time, in creation order.</summary>
+    /// <summary>Keeps the object among those whose drawable moves on with time, in creation order, until it is idle.</summary>
     internal void TrackAdvancing(SceneObject obj)
     {
         if (obj.IsTrackedAdvancing) return;
@@ -203,8 +202,19 @@ public sealed class Scene
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
     {
-        foreach (var o in _advancing)
-            if (o.Drawable is { IsIdle: false } d && o.ActiveInHierarchy) d.Advance(seconds, o, cosmetic);
+        int kept = 0;
+        for (int i = 0; i < _advancing.Count; i++)
+        {
+            var o = _advancing[i];
+            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d)
+            {
+                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played
+                continue;
+            }
+            if (o.ActiveInHierarchy) d.Advance(seconds, o, cosmetic);
+            _advancing[kept++] = o;
+        }
+        _advancing.RemoveRange(kept, _advancing.Count - kept);
     }
 
     /// <summary>Destroys everything that is not kept across scenes.</summary>
@@ -249,7 +259,6 @@ public sealed class Scene
             int at = _objects.BinarySearch(o, _creationOrder);
             if (at >= 0) _objects.RemoveAt(at);
             _deadBehaviours += o.Behaviours.Count;
-            if (o.IsTrackedAdvancing) _deadAdvancing++;
             camera |= o.Camera != null;
         }
         _destroyed.Clear();
@@ -258,7 +267,7 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// The loops skip destroyed objects' behaviours and drawables, so the lists are swept only once a quarter
+    /// The loops skip destroyed objects' behaviours, so the lists are swept only once a quarter
     /// of them is dead, not on every frame in which something goes. (Destroyed objects whose delayed
     /// removal is still due fall out of that list when it comes.)
     /// </summary>
@@ -272,11 +281,6 @@ public sealed class Scene
             _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
             _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
             _deadBehaviours = 0;
-        }
-        if (_deadAdvancing * 4 > _advancing.Count)
-        {
-            _advancing.RemoveAll(static o => o.IsDestroyed);
-            _deadAdvancing = 0;
         }
     }
 

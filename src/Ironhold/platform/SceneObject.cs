@@ -63,7 +63,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Listed by the scene among the objects whose drawable moves on with time.</summary>
+    /// <summary>Listed by the scene among the objects whose drawable moves on with time now.</summary>
     internal bool IsTrackedAdvancing { get; set; }
 
     /// <summary>Survives scene changes (the profile manager, the music player).</summary>
@@ -109,7 +109,9 @@ public sealed class SceneObject
         set
         {
             _drawable = value;
-            if (value is { CanAdvance: true }) Scene.TrackAdvancing(this);
+            if (value == null) return;
+            value.Holder = this;
+            if (!value.IsIdle) Scene.TrackAdvancing(this);
         }
     }
     public BoxCollider? Collider { get; set; }

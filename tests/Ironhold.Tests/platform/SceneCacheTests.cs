@@ -68,4 +68,17 @@ public class SceneCacheTests
         host.Run(7);
         Assert.Equal("b", sprite.CurrentFrame);
     }
+
+    [Fact]
+    public void An_effect_played_after_it_was_given_to_an_object_emits()
+    {
+        var host = PlatformFixture.NewHost();
+        var effect = new ParticleEffect(new ParticleSettings { Rate = 60, Lifetime = 5 });
+        host.Game.Scene.Create("smoke").Drawable = effect;
+        host.Run(3);
+        Assert.Empty(effect.Particles);
+        effect.Play();
+        host.Run(10);
+        Assert.NotEmpty(effect.Particles);
+    }
 }
