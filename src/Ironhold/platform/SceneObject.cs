@@ -27,6 +27,8 @@ public sealed class SceneObject
     private Vector3 _worldPosition;
     private float _worldRotation;
     private Vector2 _worldScale;
+    private Turn _turn;
+    private Turn _inverseTurn;
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -218,22 +220,35 @@ public sealed class SceneObject
     public Vector2 TransformVector(Vector2 v)
     {
         var scaled = v * WorldScale;
-        return Rotate(scaled, WorldRotation);
+        return _turn.Rotate(scaled, WorldRotation);
     }
 
     public Vector2 InverseTransformVector(Vector2 v)
     {
-        var unrotated = Rotate(v, -WorldRotation);
+        var unrotated = _inverseTurn.Rotate(v, -WorldRotation);
         var s = WorldScale;
         return new Vector2(s.X == 0 ? 0 : unrotated.X / s.X, s.Y == 0 ? 0 : unrotated.Y / s.Y);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
+    /// <summary>Turns vectors by an angle, keeping the cosine and sine of the last one: units face one way for many steps.</summary>
+    private struct Turn
     {
-        if (degrees == 0) return v;
-        float r = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+        private float _degrees;
+        private float _cos;
+        private float _sin;
+
+        public Vector2 Rotate(Vector2 v, float degrees)
+        {
+            if (degrees == 0) return v;
+            if (degrees != _degrees)
+            {
+                float r = degrees * (MathF.PI / 180f);
+                _cos = MathF.Cos(r);
+                _sin = MathF.Sin(r);
+                _degrees = degrees;
+            }
+            return new Vector2(v.X * _cos - v.Y * _sin, v.X * _sin + v.Y * _cos);
+        }
     }
 
     /// <summary>
