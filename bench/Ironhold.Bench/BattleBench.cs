@@ -18,6 +18,8 @@ internal static class BattleBench
     private const int Ground = BattleConstants.MAX_UNITS;
     private const int Air = BattleConstants.MAX_UNITS_AIR;
     private const int Frames = 600;
+    private const int WarmUpRounds = 3;
+    private const int Rounds = 5;
 
     public static void Run()
     {
@@ -25,9 +27,7 @@ internal static class BattleBench
         if (host == null) return;
         var engine = Engine(host);
         Fill(engine);
-        host.Run(60); // warm up
-        Fill(engine);
-        Console.WriteLine($"battle: level 1, {engine.getLengthArrayUnitEnemy()} units walking, headless");
+        Console.WriteLine($"battle: level 1, {engine.getLengthArrayUnitEnemy()} units walking, headless, median of {Rounds} rounds");
         Headless(host, engine);
         if (Environment.GetEnvironmentVariable("DISPLAY") is null)
         {
@@ -82,17 +82,39 @@ internal static class BattleBench
 
     private static int Count(Level.UnitEnemy?[] registry) => registry.Count(u => u != null);
 
+    /// <summary>
+    /// Rounds of <see cref="Frames"/> frames, each from full registries. The first rounds only warm up: the
+    /// runtime compiles the hot code again, optimised, once it has run a while; the figures are of the rest.
+    /// </summary>
     private static void Headless(HeadlessHost host, gameEngine engine)
+    {
+        var multiples = new List<double>();
+        var bytes = new List<double>();
+        int walking = 0;
+        for (int round = 0; round < WarmUpRounds + Rounds; round++)
+        {
+            Fill(engine);
+            var (multiple, allocated) = HeadlessRound(host);
+            if (round == 0) Report.Figure("  first round, before warming up", multiple, "x", "report", true);
+            if (round < WarmUpRounds) continue;
+            multiples.Add(multiple);
+            bytes.Add(allocated);
+            walking = engine.getLengthArrayUnitEnemy();
+        }
+        double speed = Report.Median(multiples), perFrame = Report.Median(bytes);
+        Report.Figure("  (a) simulation speed, multiple of real time", speed, "x", ">= 500", speed >= 500);
+        Report.Figure("  (b) bytes allocated per frame", perFrame, "B", "0", perFrame < 1);
+        Report.Figure("  units still walking at the end of a round", walking, "", "report", true);
+    }
+
+    private static (double Multiple, double BytesPerFrame) HeadlessRound(HeadlessHost host)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         host.Run(Frames);
         watch.Stop();
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        double multiple = Frames / 60.0 / watch.Elapsed.TotalSeconds;
-        Report.Figure("  (a) simulation speed, multiple of real time", multiple, "x", ">= 500", multiple >= 500);
-        Report.Figure("  (b) bytes allocated per frame", bytes, "B", "0", bytes < 1);
-        Report.Figure("  units still walking at the end", engine.getLengthArrayUnitEnemy(), "", "report", true);
+        return (Frames / 60.0 / watch.Elapsed.TotalSeconds, bytes);
     }
 
     private static void Desktop(HeadlessHost host, gameEngine engine)

@@ -15,13 +15,13 @@ public sealed partial class gameEngine
     /// <summary>Health label text: the battle language's "Health", a blank and what is left.</summary>
     private void RefreshHealthLabel()
     {
-        if (label_Health != null) label_Health.Text = csHEALTH + " " + HealthCurrent;
+        if (label_Health != null) label_Health.Text = $"{csHEALTH} {HealthCurrent}"; // one string, not two
     }
 
     /// <summary>The balance and "$", and the build panel, which follows the balance.</summary>
     private void RefreshMoneyLabel()
     {
-        if (label_Money != null) label_Money.Text = MoneyCount + "$";
+        if (label_Money != null) label_Money.Text = $"{MoneyCount}$";
         initTowerLabelPanel();
     }
 

@@ -96,14 +96,20 @@ public sealed partial class UnitEnemy
     public float setAutoDestructParticle()
     {
         float longest = 0;
-        ForEachObject(Owner, obj =>
-        {
-            if (obj.Drawable is not ParticleEffect effect) return;
-            longest = MathF.Max(longest, effect.Settings.Lifetime);
-            effect.Settings = effect.Settings with { Loop = false };
-            effect.Stop();
-        });
+        StopParticles(Owner, ref longest);
         return longest;
+    }
+
+    private static void StopParticles(SceneObject obj, ref float longest)
+    {
+        if (obj.Drawable is ParticleEffect effect)
+        {
+            longest = MathF.Max(longest, effect.Settings.Lifetime);
+            effect.Settings = effect.Settings.WithoutLoop();
+            effect.Stop();
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) StopParticles(children[i], ref longest);
     }
 
     /// <summary>Fades the wreck: opaque for 2.2 s of battle time, then its fade clock runs down.</summary>
@@ -206,8 +212,12 @@ public sealed partial class UnitEnemy
         StartRoutine(SpriteFadeAnimate());
     }
 
-    private static void StopAnimations(SceneObject root) =>
-        ForEachObject(root, obj => (obj.Drawable as AnimatedSprite)?.Stop());
+    private static void StopAnimations(SceneObject obj)
+    {
+        (obj.Drawable as AnimatedSprite)?.Stop();
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) StopAnimations(children[i]);
+    }
 
     private static void ForEachObject(SceneObject root, Action<SceneObject> action)
     {

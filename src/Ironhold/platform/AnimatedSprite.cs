@@ -27,6 +27,7 @@ public sealed class AnimatedSprite : Drawable
         _time = 0;
         IsPlaying = _clips.TryGetValue(name, out var clip);
         Current = clip ?? new AnimationClip(name, [name], 0, false);
+        Wake();
     }
 
     public void Stop() => IsPlaying = false;
@@ -42,6 +43,8 @@ public sealed class AnimatedSprite : Drawable
             return clip.Frames[frame];
         }
     }
+
+    internal override bool IsIdle => !IsPlaying || Current == null;
 
     internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
     {

@@ -17,13 +17,23 @@ namespace Ironhold.Platform;
 public abstract class Behaviour
 {
     internal bool Started;
+    private bool _enabled = true;
 
     public SceneObject Owner { get; internal set; } = null!;
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Owner?.Scene.HierarchyChanged(); // a disabled behaviour waiting to start may start once enabled
+        }
+    }
 
     protected GameHost Host => Owner.Scene.Host;
 
-    internal bool IsLive => Enabled && !Owner.IsDestroyed && Owner.ActiveInHierarchy;
+    internal bool IsLive => Enabled && Owner.ActiveInHierarchy; // an object active in the hierarchy is never destroyed
 
     public virtual void Awake() { }
     public virtual void Start() { }

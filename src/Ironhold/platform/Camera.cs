@@ -11,6 +11,7 @@ namespace Ironhold.Platform;
 public sealed class Camera
 {
     private static readonly DrawOrder _drawOrder = new();
+    private bool _childrenOnly;
 
     public SceneObject Owner { get; internal set; } = null!;
 
@@ -22,7 +23,15 @@ public sealed class Camera
 
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 1000f;
-    public bool ChildrenOnly { get; set; }
+    public bool ChildrenOnly
+    {
+        get => _childrenOnly;
+        set
+        {
+            _childrenOnly = value;
+            Owner?.Scene.HierarchyChanged(); // objects keep the camera that owns them until it changes
+        }
+    }
 
     /// <summary>Cameras draw in rising order: the map first, the HUD over it.</summary>
     public int Order { get; set; }

@@ -6,6 +6,18 @@ public abstract class Drawable
     public bool Visible { get; set; } = true;
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>The object that shows this drawable (the last it was given to).</summary>
+    internal SceneObject? Holder { get; set; }
+
+    /// <summary>Nothing moves on with time right now, so <see cref="Advance"/> would change nothing.</summary>
+    internal virtual bool IsIdle => true;
+
+    /// <summary>Called when the drawable starts moving on with time: the scene advances it again.</summary>
+    private protected void Wake()
+    {
+        if (Holder != null) Holder.Scene.TrackAdvancing(Holder);
+    }
+
     /// <summary>Moves time-based looks (clips, particles) on by scaled seconds.</summary>
     internal virtual void Advance(float seconds, SceneObject owner, GameRandom cosmetic) { }
 }

@@ -86,7 +86,8 @@ public sealed class GameHost
     public void Frame(double realSeconds)
     {
         Clock.BeginFrame(realSeconds);
-        foreach (var c in Scene.Cameras) c.Aspect = _screenSize.X / _screenSize.Y;
+        var cameras = Scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++) cameras[i].Aspect = _screenSize.X / _screenSize.Y;
         Scene.StartPending();
         for (int i = 0; i < Clock.StepsThisFrame; i++)
         {

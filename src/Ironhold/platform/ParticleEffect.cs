@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ironhold.Platform;
 
@@ -19,6 +20,11 @@ public sealed record ParticleSettings
     /// <summary>Seconds of emission; a looping effect starts over.</summary>
     public float Duration { get; init; } = 1;
     public bool Loop { get; init; }
+
+    private static readonly ConditionalWeakTable<ParticleSettings, ParticleSettings> _withoutLoop = new();
+
+    /// <summary>These settings with <see cref="Loop"/> off; made once per settings and kept, as units stop their effects often.</summary>
+    public ParticleSettings WithoutLoop() => Loop ? _withoutLoop.GetValue(this, static s => s with { Loop = false }) : this;
 }
 
 /// <summary>A live particle, in scene units.</summary>
@@ -52,11 +58,14 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     {
         IsEmitting = true;
         _emitTime = 0;
+        Wake();
     }
 
     public void Stop() => IsEmitting = false;
 
     public void Clear() => _particles.Clear();
+
+    internal override bool IsIdle => !IsEmitting && _particles.Count == 0;
 
     internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
     {

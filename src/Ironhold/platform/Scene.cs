@@ -1,24 +1,41 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ironhold.Platform;
 
 /// <summary>
 /// Every live scene object, behaviour, camera and routine, in creation order, and the frame order that
-/// runs them (see <see cref="Behaviour"/>).
+/// runs them (see <see cref="Behaviour"/>). The loops over everything run once a frame, too seldom for the
+/// runtime to find them hot soon, so they are compiled optimised from the start.
 /// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pending = [];
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private readonly List<Behaviour> _battleSteppers = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<SceneObject> _advancing = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
+    private static readonly CreationOrder _creationOrder = new();
+    private readonly List<SceneObject> _destroyed = [];
     private long _nextId;
-    private bool _hasDestroyed;
+    private int _deadBehaviours;
+    private int _pendingCheckedVersion = -1;
+    private bool _pendingAdded;
 
     internal Scene(GameHost host) => Host = host;
 
     public GameHost Host { get; }
+
+    /// <summary>
+    /// Rises whenever an object turns on or off, changes parent or is destroyed, or a behaviour is enabled or
+    /// disabled: whatever can change what is active.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -43,7 +60,6 @@ public sealed class Scene
         if (!SceneObject.Exists(obj)) return;
         obj!.SetParent(null);
         obj.MarkDestroyed();
-        _hasDestroyed = true;
     }
 
     /// <summary>Destroys the object after the given scaled seconds of battle steps.</summary>
@@ -91,8 +107,35 @@ public sealed class Scene
         return null;
     }
 
-    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
-    internal void RegisterCamera(Camera camera) => _cameras.Add(camera);
+    internal void Register(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        _pending.Add(behaviour);
+        _pendingAdded = true;
+        var hooks = BehaviourHooks.Of(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(behaviour);
+    }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal void NoteDestroyed(SceneObject obj) => _destroyed.Add(obj);
+
+    /// <summary>Keeps the object among those whose drawable moves on with time, in creation order, until it is idle.</summary>
+    internal void TrackAdvancing(SceneObject obj)
+    {
+        if (obj.IsTrackedAdvancing) return;
+        obj.IsTrackedAdvancing = true;
+        int at = _advancing.Count;
+        while (at > 0 && _advancing[at - 1].Id > obj.Id) at--;
+        _advancing.Insert(at, obj);
+    }
+    internal void RegisterCamera(Camera camera)
+    {
+        _cameras.Add(camera);
+        HierarchyChanged();
+    }
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {
@@ -102,32 +145,40 @@ public sealed class Scene
         return routine;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void StartPending()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        // a behaviour waiting for its object to turn on can only start once something has changed
+        if (_pending.Count == 0 || (!_pendingAdded && _pendingCheckedVersion == HierarchyVersion)) return;
+        _pendingAdded = false;
+        _pendingCheckedVersion = HierarchyVersion;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _pending[i];
             if (b.Started || !b.IsLive) continue;
             b.Started = true;
             b.Start();
         }
+        _pending.RemoveAll(static b => b.Started || b.Owner.IsDestroyed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunStep()
     {
         StartPending(); // a unit made in one step walks from the next, however many steps a frame holds
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
+        for (int i = 0; i < _fixedUpdaters.Count; i++)
+            if (_fixedUpdaters[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
         ResumeRoutines(RoutinePhase.AfterStep);
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.BattleStep();
+        for (int i = 0; i < _battleSteppers.Count; i++)
+            if (_battleSteppers[i] is { Started: true, IsLive: true } b) b.BattleStep();
         RunDelayedDestroys();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RunFrame()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i] is { Started: true, IsLive: true } b) b.Update();
+        for (int i = 0; i < _updaters.Count; i++)
+            if (_updaters[i] is { Started: true, IsLive: true } b) b.Update();
         ResumeRoutines(RoutinePhase.Frame);
     }
 
@@ -149,10 +200,22 @@ public sealed class Scene
             if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationQuit();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
     {
-        foreach (var o in _objects)
-            if (o.Drawable != null && o.ActiveInHierarchy) o.Drawable.Advance(seconds, o, cosmetic);
+        int kept = 0;
+        for (int i = 0; i < _advancing.Count; i++)
+        {
+            var o = _advancing[i];
+            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d)
+            {
+                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played
+                continue;
+            }
+            if (o.ActiveInHierarchy) d.Advance(seconds, o, cosmetic);
+            _advancing[kept++] = o;
+        }
+        _advancing.RemoveRange(kept, _advancing.Count - kept);
     }
 
     /// <summary>Destroys everything that is not kept across scenes.</summary>
@@ -164,12 +227,14 @@ public sealed class Scene
         RemoveDestroyed();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResumeRoutines(RoutinePhase phase)
     {
         for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
         _routines.RemoveAll(static r => r.IsDone);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunDelayedDestroys()
     {
         if (_delayedDestroys.Count == 0) return;
@@ -183,15 +248,46 @@ public sealed class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveDestroyed()
     {
-        if (!_hasDestroyed) return;
-        _hasDestroyed = false;
-        foreach (var o in _objects)
-            if (o.IsDestroyed) o.RunDestroyHooks();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
-        _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
-        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        if (_destroyed.Count == 0) return;
+        _destroyed.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        for (int i = 0; i < _destroyed.Count; i++) _destroyed[i].RunDestroyHooks();
+        bool camera = false;
+        foreach (var o in _destroyed)
+        {
+            int at = _objects.BinarySearch(o, _creationOrder);
+            if (at >= 0) _objects.RemoveAt(at);
+            _deadBehaviours += o.Behaviours.Count;
+            camera |= o.Camera != null;
+        }
+        _destroyed.Clear();
+        if (camera) _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
+        DropDeadEntries();
+    }
+
+    /// <summary>
+    /// The loops skip destroyed objects' behaviours, so the lists are swept only once a quarter
+    /// of them is dead, not on every frame in which something goes. (Destroyed objects whose delayed
+    /// removal is still due fall out of that list when it comes.)
+    /// </summary>
+    private void DropDeadEntries()
+    {
+        if (_deadBehaviours * 4 > _behaviours.Count)
+        {
+            _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
+            _pending.RemoveAll(static b => b.Owner.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.Owner.IsDestroyed);
+            _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
+            _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
+            _deadBehaviours = 0;
+        }
+    }
+
+    /// <summary>Objects are listed in creation order, which is the order of their ids.</summary>
+    private sealed class CreationOrder : IComparer<SceneObject>
+    {
+        public int Compare(SceneObject? a, SceneObject? b) => a!.Id.CompareTo(b!.Id);
     }
 }

@@ -13,6 +13,22 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Behaviour> _behaviours = [];
     private AudioSource? _audio;
+    private Drawable? _drawable;
+    private bool _activeSelf = true;
+    private bool _isDestroyed;
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+    private int _activeStamp = -1;
+    private bool _activeInHierarchy;
+    private int _owningCameraStamp = -1;
+    private Camera? _owningCamera;
+    private bool _worldDirty = true;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector2 _worldScale;
+    private Turn _turn;
+    private Turn _inverseTurn;
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -28,21 +44,78 @@ public sealed class SceneObject
     /// <summary>Creation sequence number: the order in which hooks run and equal depths draw.</summary>
     public long Id { get; }
 
-    public bool ActiveSelf { get; set; } = true;
-    public bool IsDestroyed { get; internal set; }
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        set
+        {
+            if (_activeSelf == value) return;
+            _activeSelf = value;
+            Scene.HierarchyChanged();
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        private set
+        {
+            _isDestroyed = value;
+            Scene.HierarchyChanged();
+        }
+    }
+
+    /// <summary>Listed by the scene among the objects whose drawable moves on with time now.</summary>
+    internal bool IsTrackedAdvancing { get; set; }
 
     /// <summary>Survives scene changes (the profile manager, the music player).</summary>
     public bool KeepAcrossScenes { get; set; }
 
-    public Vector3 LocalPosition { get; set; }
-    public float LocalRotation { get; set; }
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
 
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
-    public Drawable? Drawable { get; set; }
+    public Drawable? Drawable
+    {
+        get => _drawable;
+        set
+        {
+            _drawable = value;
+            if (value == null) return;
+            value.Holder = this;
+            if (!value.IsIdle) Scene.TrackAdvancing(this);
+        }
+    }
     public BoxCollider? Collider { get; set; }
     public Camera? Camera { get; private set; }
 
@@ -56,7 +129,17 @@ public sealed class SceneObject
         }
     }
 
-    public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+    /// <summary>Active itself and under active parents; kept until something in the scene turns on or off.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (_activeStamp == Scene.HierarchyVersion) return _activeInHierarchy;
+            _activeInHierarchy = _activeSelf && !_isDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+            _activeStamp = Scene.HierarchyVersion;
+            return _activeInHierarchy;
+        }
+    }
 
     /// <summary>True for a live object; false for null or destroyed.</summary>
     public static bool Exists(SceneObject? obj) => obj is { IsDestroyed: false };
@@ -67,6 +150,8 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Scene.HierarchyChanged();
+        MarkWorldDirty();
     }
 
     public T AddBehaviour<T>(T behaviour) where T : Behaviour
@@ -97,10 +182,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (Parent == null) return LocalPosition;
-            var p = Parent.WorldPosition;
-            var local = Parent.TransformVector(new Vector2(LocalPosition.X, LocalPosition.Y));
-            return new Vector3(p.X + local.X, p.Y + local.Y, p.Z + LocalPosition.Z);
+            UpdateWorld();
+            return _worldPosition;
         }
         set
         {
@@ -115,44 +198,104 @@ public sealed class SceneObject
         }
     }
 
-    public float WorldRotation => Parent == null ? LocalRotation : Parent.WorldRotation + LocalRotation;
+    public float WorldRotation
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldRotation;
+        }
+    }
 
-    public Vector2 WorldScale => Parent == null ? LocalScale : Parent.WorldScale * LocalScale;
+    public Vector2 WorldScale
+    {
+        get
+        {
+            UpdateWorld();
+            return _worldScale;
+        }
+    }
 
     /// <summary>Turns a vector of this object's own space into the scene's (rotation and scale).</summary>
     public Vector2 TransformVector(Vector2 v)
     {
         var scaled = v * WorldScale;
-        return Rotate(scaled, WorldRotation);
+        return _turn.Rotate(scaled, WorldRotation);
     }
 
     public Vector2 InverseTransformVector(Vector2 v)
     {
-        var unrotated = Rotate(v, -WorldRotation);
+        var unrotated = _inverseTurn.Rotate(v, -WorldRotation);
         var s = WorldScale;
         return new Vector2(s.X == 0 ? 0 : unrotated.X / s.X, s.Y == 0 ? 0 : unrotated.Y / s.Y);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
+    /// <summary>Turns vectors by an angle, keeping the cosine and sine of the last one: units face one way for many steps.</summary>
+    private struct Turn
     {
-        if (degrees == 0) return v;
-        float r = degrees * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+        private float _degrees;
+        private float _cos;
+        private float _sin;
+
+        public Vector2 Rotate(Vector2 v, float degrees)
+        {
+            if (degrees == 0) return v;
+            if (degrees != _degrees)
+            {
+                float r = degrees * (MathF.PI / 180f);
+                _cos = MathF.Cos(r);
+                _sin = MathF.Sin(r);
+                _degrees = degrees;
+            }
+            return new Vector2(v.X * _cos - v.Y * _sin, v.X * _sin + v.Y * _cos);
+        }
+    }
+
+    /// <summary>
+    /// World transforms are kept until the object's own or an ancestor's local transform changes. A changed
+    /// object marks itself and everything under it; a marked object's children are always marked too.
+    /// </summary>
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        if (Parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            var p = Parent.WorldPosition;
+            var local = Parent.TransformVector(new Vector2(_localPosition.X, _localPosition.Y));
+            _worldPosition = new Vector3(p.X + local.X, p.Y + local.Y, p.Z + _localPosition.Z);
+            _worldRotation = Parent._worldRotation + _localRotation;
+            _worldScale = Parent._worldScale * _localScale;
+        }
+        _worldDirty = false;
     }
 
     /// <summary>The nearest object above this one (itself included) that carries a camera.</summary>
     internal Camera? OwningCamera()
     {
-        for (var o = this; o != null; o = o.Parent)
-            if (o.Camera is { ChildrenOnly: true } c) return c;
-        return null;
+        if (_owningCameraStamp == Scene.HierarchyVersion) return _owningCamera;
+        _owningCamera = Camera is { ChildrenOnly: true } c ? c : Parent?.OwningCamera();
+        _owningCameraStamp = Scene.HierarchyVersion;
+        return _owningCamera;
     }
 
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        Scene.NoteDestroyed(this);
         _audio?.Stop();
         foreach (var child in _children) child.MarkDestroyed();
     }
