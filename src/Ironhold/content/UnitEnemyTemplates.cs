@@ -14,18 +14,6 @@ namespace Ironhold.Content;
 /// </summary>
 public static class UnitEnemyTemplates
 {
-    private static readonly string[] _keys =
-    [
-        "soldier", "soldier_armored_1", "soldier_armored_2", "jeep", "jeep_armor",
-        "truck", "truck_2", "bron", "bron_2", "tank_light_1",
-        "tank_light_2", "tank_medium_1", "tank_medium_2", "tank_heavy_1", "tank_heavy_2",
-        "mech", "mech_heavy", "air_light", "air_fighter_1", "air_fighter_2",
-        "air_bomber_1", "air_bomber_2", "boss_1", "boss_2", "boss_3",
-        "mech_2", "mech_2_heavy", "boss_4", "boss_5", "boss_6",
-    ];
-
-    private static readonly int[] _turretCodes = [9, 10, 11, 12, 13, 14, 15, 23, 24, 25, 29];
-    private static readonly int[] _movingCodes = [1, 2, 3, 16, 17, 18, 19, 20, 21, 22, 26, 27, 28, 30];
 
     private static readonly string[] _engineSounds =
     [
@@ -74,7 +62,7 @@ public static class UnitEnemyTemplates
     }
 
     /// <summary>Sprite name of a unit's body; movement clips, turrets and shadows add a suffix to it.</summary>
-    public static string Body(int unitCode) => "unit_" + _keys[unitCode - 1];
+    public static string Body(int unitCode) => SpriteNames.UnitBody(unitCode);
 
     private static SceneObject Build(Scene scene, SceneObject? parent, int code)
     {
@@ -83,14 +71,14 @@ public static class UnitEnemyTemplates
         root.Audio = new AudioSource { Clip = _engineSounds[code - 1], Loop = true };
         var picture = scene.Create("sprite", root);
         picture.Drawable = Picture(scene, code);
-        var turret = _turretCodes.Contains(code) ? scene.Create("turret", picture) : null;
-        if (turret != null) turret.Drawable = new SpriteDrawable(Body(code) + "_turret");
+        var turret = SpriteNames.HasTurret(code) ? scene.Create("turret", picture) : null;
+        if (turret != null) turret.Drawable = new SpriteDrawable(SpriteNames.UnitTurret(code));
         SceneObject? shadow = null;
         if (IsAirUnit(code))
         {
             float lift = Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SHADOW - Depth.UnitEnemy.Z_LAYER_UNIT_AIR;
             shadow = scene.Create("shadow", root, new Vector3(0, 0, lift));
-            shadow.Drawable = new SpriteDrawable(Body(code) + "_shadow");
+            shadow.Drawable = new SpriteDrawable(SpriteNames.UnitShadow(code));
         }
         root.AddBehaviour(new UnitEnemy
         {
@@ -106,8 +94,8 @@ public static class UnitEnemyTemplates
 
     private static Drawable Picture(Scene scene, int code)
     {
-        if (!_movingCodes.Contains(code)) return new SpriteDrawable(Body(code));
-        string clip = Body(code) + "_move";
+        if (!SpriteNames.IsMoving(code)) return new SpriteDrawable(Body(code));
+        string clip = SpriteNames.UnitMoveClip(code);
         var animated = scene.Host.Content.NewAnimatedSprite(clip);
         animated.Play(clip);
         return animated;
