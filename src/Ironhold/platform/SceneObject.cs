@@ -116,6 +116,7 @@ public sealed class SceneObject
             if (!value.IsIdle) Scene.TrackAdvancing(this);
         }
     }
+
     public BoxCollider? Collider { get; set; }
     public Camera? Camera { get; private set; }
 
