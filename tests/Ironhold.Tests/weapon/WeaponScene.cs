@@ -18,9 +18,9 @@ internal sealed class WeaponScene
 {
     public static readonly Vector2 Launch = new(1000, 700);
 
-    public WeaponScene(double frameSeconds = 1.0 / 60.0, float speed = 1f)
+    public WeaponScene(double frameSeconds = 1.0 / 60.0, float speed = 1f, bool shippedAssets = false)
     {
-        Host = PlatformFixture.NewHost();
+        Host = shippedAssets ? ShippedHost() : PlatformFixture.NewHost();
         Host.FrameSeconds = frameSeconds;
         Host.Game.Clock.TimeScale = speed;
         var obj = Host.Game.Scene.Create("Engine");
@@ -89,6 +89,11 @@ internal sealed class WeaponScene
         long until = Steps + steps;
         Assert.True(Host.RunUntil(() => Steps >= until, 100_000));
     }
+
+    /// <summary>A host that reads the game's own art and sound indexes.</summary>
+    private static HeadlessHost ShippedHost() =>
+        new(new FilePreferenceStore(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+            new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1))));
 
     private sealed class Mover(UnitEnemy unit, Vector2 perStep) : Behaviour
     {
