@@ -109,7 +109,6 @@ public sealed partial class Weapon : Behaviour
         FireRadius = tower_FireRadiusWeapon;
         Power = tower_PowerCurrent;
         PowerRadius = tower_PowerRadius;
-        direction = 0;
         isRemove = isDestroy = false;
         centerFloatTower = centerFloat;
         distanceTargetConst = getR(TargetCoordinateFloat, centerFloat);
