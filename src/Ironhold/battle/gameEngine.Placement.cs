@@ -78,6 +78,7 @@ public sealed partial class gameEngine
         if (!TakesTowerActions)
         {
             CancelPlacement();
+            if (isEndLevel && selectedTower != null) DeselectTower();
             return;
         }
         if (IsPlacing && input.WasButtonPressed(MouseButton.Right))
