@@ -24,6 +24,7 @@ public sealed partial class gameEngine
         ];
         for (int i = 0; i < build.Length; i++) Wire(BuildPanel.Buttons[i], build[i]);
         FindTowerPanel();
+        CreateTooltip();
         if (cameraMain?.Owner.GetBehaviour<DragObject>() is { } map)
         {
             map.MapPressed += DeselectTower;
@@ -40,6 +41,7 @@ public sealed partial class gameEngine
         ReadTowerKeys(input);
         UpdatePlacement(input);
         updateActivate();
+        UpdateTooltip(input);
     }
 
     /// <summary>Q cycles the targeting, E upgrades, F fires the ability, Backspace sells.</summary>
