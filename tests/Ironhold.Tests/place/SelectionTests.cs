@@ -4,6 +4,7 @@ using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.Place;
 
+[Collection(PlaceCollection.Name)]
 public sealed class SelectionTests
 {
     private static readonly Vector2 _closed = new(1300, 1300);

@@ -4,6 +4,7 @@ using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.Place;
 
+[Collection(PlaceCollection.Name)]
 public sealed class TooltipTests
 {
     [Fact]
