@@ -56,7 +56,7 @@ public sealed class SelectionTests
     }
 
     [Fact]
-    public void Tower_keys_act_on_the_selected_standing_tower_and_sale_waits_for_the_construction()
+    public void Tower_keys_act_on_the_selected_standing_tower_and_sale_waits_for_building_and_upgrading()
     {
         var f = new PlaceFixture();
         var tower = f.PlaceByKey(PlaceFixture.Open)!;
@@ -68,9 +68,17 @@ public sealed class SelectionTests
         f.Tap(Key.Q);
         Assert.Equal(TYPE_SEARCH_TARGET_STRONG, tower.typeSearchTarget);
         int money = f.Engine.MoneyCount;
+        f.Tap(Key.E);
+        Assert.Equal(money - iPrice1, f.Engine.MoneyCount);
+        Assert.NotEqual(UPGRADE_STATUS_FREE, tower.isUpgrade);
+        f.Tap(Key.Backspace);
+        Assert.False(tower.isRemove); // being upgraded
+
+        f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_FREE, 10_000);
+        money = f.Engine.MoneyCount;
         f.Tap(Key.Backspace);
         Assert.True(tower.isRemove);
-        Assert.Equal(money + (int)(iPrice1 * COEFFICIENT_SALE), f.Engine.MoneyCount);
+        Assert.Equal(money + (int)(2 * iPrice1 * COEFFICIENT_SALE), f.Engine.MoneyCount);
         Assert.Null(f.Engine.selectedTower);
     }
 
