@@ -39,6 +39,7 @@ public sealed partial class gameEngine
     private int _pressedBuildButton = -1;
 
     private readonly List<SceneObject> _placementHits = [];
+    private readonly List<SceneObject> _standingTowers = [];
 
     /// <summary>A tower type is chosen or a tower is being placed.</summary>
     public bool IsPlacing => selectNumberTower != 0 || createdTowerObject != null;
@@ -244,9 +245,8 @@ public sealed partial class gameEngine
     /// <summary>Another tower stands within the sum of the two footprints.</summary>
     private bool TouchesTower(Tower tower)
     {
-        var found = new List<SceneObject>();
-        Owner.Scene.FindAllWithTag(Tower.Tag, found);
-        foreach (var obj in found)
+        Owner.Scene.FindAllWithTag(Tower.Tag, _standingTowers);
+        foreach (var obj in _standingTowers)
         {
             if (obj == tower.Owner || obj.IsDestroyed || obj.GetBehaviour<Tower>() is not { isRemove: false } other) continue;
             if (Vector2.Distance(tower.centerFloat, other.centerFloat) <= tower.baseRadius + other.baseRadius) return true;
@@ -283,6 +283,13 @@ public sealed partial class gameEngine
         if (cameraPanel == null) return -1;
         cameraPanel.HitTest(Host.Input.MousePosition, Host.ScreenSize, _placementHits);
         if (_placementHits.Count == 0) return -1;
-        return BuildPanel.Buttons.ToList().IndexOf(_placementHits[0].Name);
+        return BuildButtonIndex(_placementHits[0].Name);
+    }
+
+    private static int BuildButtonIndex(string name)
+    {
+        for (int i = 0; i < BuildPanel.Buttons.Count; i++)
+            if (BuildPanel.Buttons[i] == name) return i;
+        return -1;
     }
 }

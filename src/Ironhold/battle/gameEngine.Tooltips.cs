@@ -50,7 +50,7 @@ public sealed partial class gameEngine
         cameraPanel!.HitTest(pointer, Host.ScreenSize, _tooltipHits);
         if (_tooltipHits.Count > 0)
         {
-            int index = BuildPanel.Buttons.ToList().IndexOf(_tooltipHits[0].Name);
+            int index = BuildButtonIndex(_tooltipHits[0].Name);
             return index < 0 ? "" : BuildButtonTooltip(TOWER_MACHINE_GUN + index);
         }
         if (cameraMain == null) return "";
