@@ -164,11 +164,20 @@ internal sealed class RaylibRenderer : IDisposable
         var measured = MeasureTextEx(font, label.Text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
-        var origin = new Vector2(ox, measured.Y / 2);
+        var origin = new Vector2(ox, label.AnchorBottom ? measured.Y : measured.Y / 2);
+        if (label.Background is { } plate) DrawPlate(at - origin, measured, size, plate);
         // a soft shadow under every text keeps it readable on any background
         var shadow = ToColor(new Rgba(0, 0, 0, 0.55f * label.Color.A));
         DrawTextPro(font, label.Text, at + new Vector2(0, Math.Max(1f, size / 18f)), origin, -obj.WorldRotation, size, spacing, shadow);
         DrawTextPro(font, label.Text, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
+    }
+
+    private static void DrawPlate(Vector2 topLeft, Vector2 textSize, float fontSize, Rgba colour)
+    {
+        float pad = fontSize * 0.45f;
+        var box = new Rectangle(topLeft.X - pad, topLeft.Y - pad, textSize.X + 2 * pad, textSize.Y + 2 * pad);
+        DrawRectangleRounded(box, 0.12f, 6, ToColor(colour));
+        DrawRectangleRoundedLinesEx(box, 0.12f, 6, 1.5f, ToColor(new Rgba(0.55f, 0.62f, 0.7f, colour.A)));
     }
 
     private Font FontFor(float pixels)

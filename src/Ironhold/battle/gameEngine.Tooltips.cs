@@ -14,7 +14,8 @@ namespace Ironhold.Battle;
 /// </summary>
 public sealed partial class gameEngine
 {
-    private static readonly Vector2 _tooltipOffset = new(0.4f, 0.4f);
+    private static readonly Vector2 _tooltipOffset = new(0.5f, 0.9f);
+    private static readonly Rgba _tooltipPlate = new(0.07f, 0.09f, 0.12f, 0.92f);
     private readonly List<SceneObject> _tooltipHits = [];
     private int _tooltipBalance = int.MinValue;
 
@@ -26,7 +27,7 @@ public sealed partial class gameEngine
         if (cameraPanel == null) return;
         var obj = Owner.Scene.Create("labelTooltip", cameraPanel.Owner);
         obj.LocalScale = new Vector2(BattleHudTemplate.ViewHalfHeight);
-        labelTooltip = new TextLabel("") { Size = 0.035f, Align = TextAlign.Left, Visible = false };
+        labelTooltip = new TextLabel("") { Size = 0.035f, Align = TextAlign.Left, Visible = false, Background = _tooltipPlate, AnchorBottom = true };
         obj.Drawable = labelTooltip;
     }
 

@@ -56,6 +56,12 @@ public sealed class TextLabel(string text) : Drawable
     public string Text { get; set; } = text;
     public float Size { get; set; } = 1f;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>When set, the text stands on a rounded plate of this colour (tooltips).</summary>
+    public Rgba? Background { get; set; }
+
+    /// <summary>The object's position is the text's bottom edge instead of its middle (text that grows upwards).</summary>
+    public bool AnchorBottom { get; set; }
 }
 
 /// <summary>A picture file of the game's assets drawn whole at a size in scene units (the battle map).</summary>
