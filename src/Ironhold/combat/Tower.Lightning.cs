@@ -128,7 +128,7 @@ public sealed partial class Tower
             }
         }
         var along = delta / LENGTH_LIGHTNING;
-        var across = new Vector2(-delta.Y, delta.X) / LENGTH_LIGHTNING;
+        var across = SidewaysUnit(delta); // offsets are map units, so a full-range bolt swings by up to 25
         if (levelEnclosure < countLightning) DrawBranches(startPoint, endPoint, levelEnclosure, countLightning, swing, along, across, n);
         if (lineRender?.Drawable is not LineDrawable look) return;
         PlaceLine(lineRender, Depth.Tower.Z_LAYER_LIGHTNING);
@@ -150,6 +150,12 @@ public sealed partial class Tower
             var to = Truncate(end + t * across);
             lightningDraw(from, to, level + 1, countLightning, lineTrace1);
         }
+    }
+
+    private static Vector2 SidewaysUnit(Vector2 delta)
+    {
+        float length = delta.Length();
+        return length == 0 ? Vector2.Zero : new Vector2(-delta.Y, delta.X) / length;
     }
 
     private static Vector2 Truncate(Vector2 v) => new(MathF.Truncate(v.X), MathF.Truncate(v.Y));

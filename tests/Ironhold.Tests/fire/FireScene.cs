@@ -66,6 +66,9 @@ internal sealed class FireScene
         return damage;
     }
 
+    /// <summary>Runs the action after every battle step, after the tower and the units made before.</summary>
+    public void AtEveryStep(Action action) => Host.Game.Scene.Create("Probe").AddBehaviour(new StepProbe(action));
+
     /// <summary>Runs the action right after battle step <paramref name="step"/>, whatever the frames hold.</summary>
     public void AtStep(long step, Action action) =>
         Host.Game.Scene.Create("Probe").AddBehaviour(new StepProbe(() =>
