@@ -11,12 +11,13 @@ namespace Ironhold.Combat;
 /// </summary>
 public sealed partial class Tower
 {
-    /// <summary>Trace lines, fire sound and effects sound from the template, taken at set-up.</summary>
+    /// <summary>Trace lines, the animated turret, fire sound and effects sound from the template, taken at set-up.</summary>
     private void TakeFiringParts()
     {
         var lines = new List<SceneObject>();
         var sounds = new List<AudioSource>();
         CollectParts(Owner, lines, sounds);
+        spriteAnimate ??= FirstAnimated(Owner);
         if (lineTrace1 == null) TakeTraceLines(lines);
         foreach (var line in lines) line.Drawable!.Visible = false;
         sndFire ??= sounds.Count > 0 ? sounds[0] : null;
@@ -35,6 +36,16 @@ public sealed partial class Tower
         if (obj.Drawable is LineDrawable line && line != radarLine && line != radarLineInside && line != radarLineBase) lines.Add(obj);
         if (obj.Audio != null) sounds.Add(obj.Audio);
         foreach (var child in obj.Children) CollectParts(child, lines, sounds);
+    }
+
+    private static AnimatedSprite? FirstAnimated(SceneObject obj)
+    {
+        if (obj.Drawable is AnimatedSprite animated) return animated;
+        foreach (var child in obj.Children)
+        {
+            if (FirstAnimated(child) is { } found) return found;
+        }
+        return null;
     }
 
     /// <summary>The machine gun takes its first two lines, the laser the same two swapped, the lightning tower six.</summary>

@@ -112,5 +112,46 @@ public class FireCycleTests
         Assert.InRange(swing, leastSwing, mostSwing);
     }
 
+    /// <summary>The turret's clip plays while the tower fires and shows the still turret of the stage after.</summary>
+    [Theory]
+    [InlineData(TOWER_MACHINE_GUN, "TOWER_MACHINE_GUN_1", "MACHINE GUN_UPGRADE_1")]
+    [InlineData(TOWER_LAZER, "TOWER_LAZER_1", "LAZER_UPGRADE_1")]
+    public void FiringClipPlaysWhileFiringAndTheStillTurretReturns(int code, string clip, string still)
+    {
+        var fire = new FireScene();
+        var tower = fire.Built(code, stage: 1);
+        var unit = fire.Unit(At(100));
+        var turret = tower.spriteAnimate!;
+        turret.AddClip(new AnimationClip(clip, [clip + "_frame"], 10, Loop: true));
+        Assert.True(fire.Host.RunUntil(() => turret.IsPlaying, 100));
+        Assert.Equal(clip, turret.Current!.Name);
+
+        unit.isRemove = true;
+        fire.RunSteps(2);
+        Assert.False(turret.IsPlaying);
+        Assert.Equal(still, turret.CurrentFrame);
+    }
+
+    /// <summary>An upgrade drops the target and switches the firing off; once done the tower finds its target again.</summary>
+    [Fact]
+    public void UpgradeStopsFiringUntilItIsDone()
+    {
+        var fire = new FireScene();
+        var tower = fire.Built(TOWER_MACHINE_GUN);
+        var unit = fire.Unit(At(100));
+        Assert.True(fire.Host.RunUntil(() => tower.isAnimateFire, 100));
+
+        tower.isUpgrade = UPGRADE_STATUS_BEGIN;
+        fire.RunSteps(4);
+        Assert.Null(tower.unitEnemyTarget);
+        Assert.False(tower.isAnimateFire);
+        float health = unit.HealthCurrent;
+        fire.RunSteps(200);
+        Assert.Equal(health, unit.HealthCurrent);
+
+        Assert.True(fire.Host.RunUntil(() => unit.HealthCurrent < health, 1000));
+        Assert.Equal(1, tower.UpgradeStage);
+    }
+
     private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X, 3), MathF.Round(p.Y, 3));
 }

@@ -32,6 +32,7 @@ internal sealed class FireScene
         scene.Create("AudioFire", obj).Audio = new AudioSource();
         scene.Create("AudioFX", obj).Audio = new AudioSource();
         for (int i = 0; i < 6; i++) scene.Create("LineTrace", obj).Drawable = new LineDrawable();
+        scene.Create("TurretClip", obj).Drawable = new AnimatedSprite();
         var tower = obj.AddBehaviour(new Tower { UnitType = code, centerFloat = TowerScene.Center });
         tower.flareEffect1 = scene.Create("Flare", obj);
         tower.flareEffect1.Drawable = new ParticleEffect(new ParticleSettings());
