@@ -172,7 +172,7 @@ public sealed partial class Tower
         var u = Aim(target);
         var at = centerFloat + 76 * u + 12 * (currentPipe == 1 ? Right(u) : Left(u));
         currentPipe = currentPipe == 1 ? 0 : 1;
-        var weapon = CreateWeapon(centerFloat / scalePoints, target, homing: true);
+        var weapon = CreateWeapon(centerFloat / scalePoints, target, holdsTarget: true);
         if (typeSearchTarget is TYPE_SEARCH_TARGET_STRONG or TYPE_SEARCH_TARGET_WEAK) unitEnemyTarget = null;
         if (weapon == null) return;
         target.weaponPowerWarning += PowerCurrent;
@@ -183,7 +183,7 @@ public sealed partial class Tower
     {
         var u = Aim(target);
         var muzzle = centerFloat + 40 * u;
-        var weapon = CreateWeapon(muzzle / scalePoints, target, homing: true);
+        var weapon = CreateWeapon(muzzle / scalePoints, target, holdsTarget: true);
         if (weapon != null) Launch(weapon, muzzle);
         RestartHowitzerLooks();
     }
@@ -201,7 +201,7 @@ public sealed partial class Tower
             _ => 20 * Right(u),
         };
         currentPipe = currentPipe >= 3 ? 0 : currentPipe + 1;
-        var weapon = CreateWeapon((centerFloat - 50.666668f * u - offset) / scalePoints, target, homing: false);
+        var weapon = CreateWeapon((centerFloat - 50.666668f * u - offset) / scalePoints, target, holdsTarget: false);
         if (weapon != null) Launch(weapon, centerFloat + 76 * u + offset);
     }
 
@@ -216,9 +216,9 @@ public sealed partial class Tower
 
     /// <summary>
     /// A projectile made from the template under the tower, aimed at the target's centre (and holding the
-    /// target when <paramref name="homing"/>), or null without a template.
+    /// target when <paramref name="holdsTarget"/>), or null without a template.
     /// </summary>
-    private Weapon? CreateWeapon(Vector2 scenePosition, UnitEnemy target, bool homing)
+    private Weapon? CreateWeapon(Vector2 scenePosition, UnitEnemy target, bool holdsTarget)
     {
         if (weaponTemplate == null) return null;
         var obj = Owner.Scene.Instantiate(weaponTemplate, Owner);
@@ -229,7 +229,7 @@ public sealed partial class Tower
             Owner.Scene.Destroy(obj);
             return null;
         }
-        weapon.unitEnemyTarget = homing ? target : null;
+        weapon.unitEnemyTarget = holdsTarget ? target : null;
         weapon.TargetCoordinateFloat = CenterOf(target);
         return weapon;
     }
