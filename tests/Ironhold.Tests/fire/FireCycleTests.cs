@@ -32,6 +32,21 @@ public class FireCycleTests
         Assert.Equal(counters, seen.Take(counters.Length));
     }
 
+    /// <summary>A rocket launcher firing at a tank drops it once an aircraft is in range, and turns to the aircraft.</summary>
+    [Fact]
+    public void RocketLauncherLeavesAGroundTargetForAnAircraft()
+    {
+        var fire = new FireScene();
+        var tower = fire.Built(TOWER_ROCKET_LAUNCHER);
+        var tank = fire.Unit(At(200));
+        Assert.True(fire.Host.RunUntil(() => tower.FireCounter > 0, 100));
+        Assert.Same(tank, tower.unitEnemyTarget);
+
+        var aircraft = fire.Unit(At(300, 90), air: true);
+        fire.RunSteps(3);
+        Assert.Same(aircraft, tower.unitEnemyTarget);
+    }
+
     /// <summary>The howitzer's boom plays once per shell and never loops.</summary>
     [Fact]
     public void HowitzerFireSoundPlaysOncePerShot()
