@@ -51,6 +51,7 @@ public sealed partial class Tower
         ApplyDeclared(kind);
         DeriveStatistics(kind);
         ShowStageSprite();
+        TakeFiringParts();
         if (labelUpgradeStatus != null) labelUpgradeStatus.Text = "";
         labelUpgradeStatusAlpha = 1;
         spriteAngleTower = Host.Random.RangeInclusive(0, 360);

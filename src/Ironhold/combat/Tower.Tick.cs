@@ -47,13 +47,14 @@ public sealed partial class Tower
     /// <summary>The tower may search and fire in this step: placed, idle, not being sold, battle running.</summary>
     public bool isGameWork() => IsPlaced && !IsStopped && isUpgrade == UPGRADE_STATUS_FREE;
 
-    /// <summary>Per battle step: the mount once placed, and the fading upgrade label.</summary>
+    /// <summary>Per battle step: the mount once placed, the fading upgrade label, then search, turn and fire.</summary>
     public override void BattleStep()
     {
         // the mount comes whether or not a tick has already begun the construction
         if (!IsPlaced) return;
         if (!isMountInit) InitMount();
         FadeUpgradeLabel();
+        TowerUpdate();
     }
 
     /// <summary>

@@ -177,23 +177,9 @@ public sealed partial class Tower
         PlaceSmoke(Battle.BattleConstants.Depth.Tower.Z_LAYER_EXPLOSION);
         Owner.Scene.Destroy(spriteMount);
         Owner.Scene.Destroy(sprite);
-        Owner.Scene.Destroy(Owner, JetLifetimeSeam() + 0.1);
+        Owner.Scene.Destroy(Owner, JetLifetime() + 0.1);
         return true;
     }
-
-    /// <summary>
-    /// Drops the target and starts the salvo over. The firing cycle adds the switching off of the firing
-    /// animation, the jet and the fire sound here.
-    /// </summary>
-    private void StopFiring()
-    {
-        unitEnemyTarget = null;
-        countTimer = 0;
-        currentPipe = 0;
-    }
-
-    /// <summary>Longest start lifetime of the jet and its smoke; the jets come with the firing cycle.</summary>
-    private static double JetLifetimeSeam() => 0;
 
     /// <summary>A smoke puff from the explosion maker at the tower's centre.</summary>
     private void PlaceSmoke(float depth)

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Ironhold.Content;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Combat;
+
+/// <summary>
+/// What the tower shows each drawn frame: tracers, beams and bolts from the points its shots leave, the
+/// rings, and the turret with its shadows following the turret angle. Nothing here changes the battle.
+/// </summary>
+public sealed partial class Tower
+{
+    /// <summary>Trace lines, the animated turret, fire sound and effects sound from the template, taken at set-up.</summary>
+    private void TakeFiringParts()
+    {
+        var lines = new List<SceneObject>();
+        var sounds = new List<AudioSource>();
+        CollectParts(Owner, lines, sounds);
+        spriteAnimate ??= FirstAnimated(Owner);
+        if (lineTrace1 == null) TakeTraceLines(lines);
+        foreach (var line in lines) line.Drawable!.Visible = false;
+        sndFire ??= sounds.Count > 0 ? sounds[0] : null;
+        sndFX ??= sounds.Count > 1 ? sounds[1] : null;
+        if (sndFire != null)
+        {
+            sndFire.Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[UnitType - TOWER_MACHINE_GUN];
+            sndFire.Loop = UnitType != TOWER_HOWITZER; // the howitzer booms once per shell
+        }
+        isLightningStatus = 0;
+        _fireState = FireState.Search;
+    }
+
+    private void CollectParts(SceneObject obj, List<SceneObject> lines, List<AudioSource> sounds)
+    {
+        if (obj.Drawable is LineDrawable line && line != radarLine && line != radarLineInside && line != radarLineBase) lines.Add(obj);
+        if (obj.Audio != null) sounds.Add(obj.Audio);
+        foreach (var child in obj.Children) CollectParts(child, lines, sounds);
+    }
+
+    private static AnimatedSprite? FirstAnimated(SceneObject obj)
+    {
+        if (obj.Drawable is AnimatedSprite animated) return animated;
+        foreach (var child in obj.Children)
+        {
+            if (FirstAnimated(child) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The machine gun takes its first two lines, the laser the same two swapped, the lightning tower six.</summary>
+    private void TakeTraceLines(List<SceneObject> lines)
+    {
+        SceneObject? At(int i) => i < lines.Count ? lines[i] : null;
+        switch (UnitType)
+        {
+            case TOWER_MACHINE_GUN:
+                (lineTrace1, lineTrace2) = (At(0), At(1));
+                break;
+            case TOWER_LAZER:
+                (lineTrace1, lineTrace2) = (At(1), At(0));
+                break;
+            case TOWER_LIGHTNING:
+                (lineTrace1, lineTrace2, lineTrace3, lineTrace4, lineTrace5, lineTrace6) = (At(0), At(1), At(2), At(3), At(4), At(5));
+                break;
+        }
+    }
+
+    private SceneObject? LineTrace(int number) => number switch
+    {
+        1 => lineTrace1,
+        2 => lineTrace2,
+        3 => lineTrace3,
+        4 => lineTrace4,
+        5 => lineTrace5,
+        6 => lineTrace6,
+        _ => null,
+    };
+
+    /// <summary>The frame step: sounds stop in a pause; lines, rings and turret follow the battle.</summary>
+    public override void Update()
+    {
+        if (!isInitComplete) return;
+        if (IsStopped)
+        {
+            sndFX?.Stop();
+            StopFireSound();
+        }
+        if (isDelete) return;
+        ReleaseFireSound();
+        DrawTraces();
+        if (isEnable) ShowRings();
+        TurnTurret();
+    }
+
+    /// <summary>Draws the points the last shot left, once; without a live target every line is hidden.</summary>
+    private void DrawTraces()
+    {
+        if (!HasLiveTarget)
+        {
+            for (int i = 1; i <= 6; i++)
+            {
+                if (LineTrace(i)?.Drawable is LineDrawable { Visible: true } look) look.Visible = false;
+            }
+            isLightningStatus = 0;
+            return;
+        }
+        if (isLightningStatus != 1) return;
+        isLightningStatus = 2;
+        switch (UnitType)
+        {
+            case TOWER_LAZER:
+                DrawTrace(lineTrace1, 0, Host.Cosmetic.Range(0.3f, 0.5f), Depth.Tower.Z_LAYER_LIGHTNING);
+                DrawTrace(lineTrace2, 2, Host.Cosmetic.Range(1f, 2.5f), Depth.Tower.Z_LAYER_LIGHTNING);
+                break;
+            case TOWER_MACHINE_GUN:
+                DrawTrace(lineTrace1, 0, null, Depth.Tower.Z_LAYER_SPARKS);
+                if (lightningPointsCount >= 4) DrawTrace(lineTrace2, 2, null, Depth.Tower.Z_LAYER_SPARKS);
+                break;
+            case TOWER_LIGHTNING:
+                DrawLightning();
+                break;
+        }
+        isLightningStatus = 0;
+    }
+
+    /// <summary>The held target is alive and not doomed; unlike <see cref="checkTarget"/> it keeps the target.</summary>
+    private bool HasLiveTarget => unitEnemyTarget is { isRemove: false } unit && EffectiveHealth(unit) >= EPSILON;
+
+    private void DrawTrace(SceneObject? obj, int first, float? width, float depth)
+    {
+        if (obj?.Drawable is not LineDrawable look) return;
+        PlaceLine(obj, depth);
+        if (width is float w) look.StartWidth = look.EndWidth = w;
+        look.Points.Clear();
+        look.Points.Add(lightningPoints[first] / scalePoints);
+        look.Points.Add(lightningPoints[first + 1] / scalePoints);
+        look.Visible = true;
+    }
+
+    /// <summary>Lines are drawn in map space: their object sits at the scene origin, at the given depth.</summary>
+    private static void PlaceLine(SceneObject obj, float depth)
+    {
+        obj.WorldPosition = new Vector3(0, 0, depth);
+        obj.LocalRotation = 0;
+    }
+
+    /// <summary>The range rings show while the tower is selected; the footprint while a new tower is placed.</summary>
+    private void ShowRings()
+    {
+        bool footprint = isShowRadius || gEngine.selectNumberTower != 0;
+        if (radarLine != null) radarLine.Visible = isShowRadius;
+        if (radarLineInside != null) radarLineInside.Visible = isShowRadius;
+        if (radarLineBase != null) radarLineBase.Visible = footprint;
+    }
+
+    /// <summary>The turret and its shadows take the turret angle; the shadows lie off the turret by its size.</summary>
+    private void TurnTurret()
+    {
+        if (spriteAngleTower == spriteAngleTowerPrev) return;
+        spriteAngleTowerPrev = spriteAngleTower;
+        if (myTransform == null) return;
+        myTransform.LocalRotation = spriteAngleTower;
+        var turret = myTransform.WorldPosition;
+        float s = MathF.Sqrt(W_Shadow * W_Shadow + H_Shadow * H_Shadow) / 12;
+        foreach (var shadow in (ReadOnlySpan<SceneObject?>)[spriteShadowObject1, spriteShadowObject2])
+        {
+            if (shadow == null) continue;
+            shadow.LocalRotation = spriteAngleTower;
+            shadow.WorldPosition = new Vector3(
+                turret.X + s * shadowVector.X / scalePoints, turret.Y + s * shadowVector.Y / scalePoints, shadow.WorldPosition.Z);
+        }
+    }
+}
