@@ -96,14 +96,15 @@ public sealed partial class gameEngine
     }
 
     /// <summary>
-    /// True when the map point may NOT be bombed: its cell is off the grid or open ground (towers stand
-    /// there; only roads and other closed ground are targets), or the pointer is over the HUD.
+    /// True when the map point may NOT be bombed: it lies off the map or its cell off the grid, its cell is
+    /// open ground (towers stand there; only roads and other closed ground are targets), or the pointer is
+    /// over the HUD. A point past the map's right edge is off the map, not a cell of the row above.
     /// </summary>
     public bool checkSetBomberOnMap(Vector2 cPoint)
     {
+        if (cPoint.X < 0 || cPoint.Y < 0 || cPoint.X >= MapCoordinates.MAP_WIDTH || cPoint.Y >= MapCoordinates.MAP_HEIGHT) return true;
         int cell = MapCoordinates.CellIndex(cPoint.X, cPoint.Y);
-        if (cPoint.X < 0 || cPoint.Y < 0 || cell < 0 || cell >> 3 >= bytesGrid.Length) return true;
-        if (MapCoordinates.IsOpenCell(bytesGrid, cell)) return true;
+        if (cell >> 3 >= bytesGrid.Length || MapCoordinates.IsOpenCell(bytesGrid, cell)) return true;
         return IsPointerOverHud();
     }
 

@@ -38,6 +38,31 @@ public sealed class BomberAimTests
         Assert.True(b.Engine.radarBomberParticle1!.IsEmitting, "the marker stays on the target");
     }
 
+    [Theory]
+    [InlineData(1001, 771, false)]
+    [InlineData(1001, 1101, true)]
+    [InlineData(2050, 738, true)] // past the right edge: not the road cell of the row above
+    [InlineData(-3, 771, true)]
+    [InlineData(1001, 1540, true)]
+    public void Only_closed_ground_on_the_map_may_be_bombed(float x, float y, bool refused)
+    {
+        var b = BomberFixture.Start();
+        var centre = b.Game.ScreenSize / 2;
+        b.Host.Run(1, (_, input) => input.SetMouse(centre));
+
+        Assert.Equal(refused, b.Engine.checkSetBomberOnMap(new System.Numerics.Vector2(x, y)));
+    }
+
+    [Fact]
+    public void A_road_under_the_HUD_may_not_be_bombed()
+    {
+        var b = BomberFixture.Start();
+        var button = b.BomberButtonOnScreen();
+        b.Host.Run(1, (_, input) => input.SetMouse(button));
+
+        Assert.True(b.Engine.checkSetBomberOnMap(BomberFixture.RoadPoint));
+    }
+
     [Fact]
     public void The_ring_is_blue_over_a_road_and_red_over_open_ground()
     {
