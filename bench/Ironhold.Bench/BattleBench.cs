@@ -19,6 +19,7 @@ internal static class BattleBench
     private const int Air = BattleConstants.MAX_UNITS_AIR;
     private const int Frames = 600;
     private const int WarmUpRounds = 3;
+    private const double WarmUpSeconds = 3;
     private const int Rounds = 5;
 
     public static void Run()
@@ -83,20 +84,22 @@ internal static class BattleBench
     private static int Count(Level.UnitEnemy?[] registry) => registry.Count(u => u != null);
 
     /// <summary>
-    /// Rounds of <see cref="Frames"/> frames, each from full registries. The first rounds only warm up: the
-    /// runtime compiles the hot code again, optimised, once it has run a while; the figures are of the rest.
+    /// Rounds of <see cref="Frames"/> frames, each from full registries. The rounds of the first seconds only
+    /// warm up: the runtime compiles the hot code again, optimised, once it has run a while (in the background,
+    /// so how soon depends on the machine's load); the figures are of the rest.
     /// </summary>
     private static void Headless(HeadlessHost host, gameEngine engine)
     {
         var multiples = new List<double>();
         var bytes = new List<double>();
         int walking = 0;
-        for (int round = 0; round < WarmUpRounds + Rounds; round++)
+        var warming = Stopwatch.StartNew();
+        for (int round = 0; multiples.Count < Rounds; round++)
         {
             Fill(engine);
             var (multiple, allocated) = HeadlessRound(host);
             if (round == 0) Report.Figure("  first round, before warming up", multiple, "x", "report", true);
-            if (round < WarmUpRounds) continue;
+            if (round < WarmUpRounds || warming.Elapsed.TotalSeconds < WarmUpSeconds) continue;
             multiples.Add(multiple);
             bytes.Add(allocated);
             walking = engine.getLengthArrayUnitEnemy();

@@ -161,14 +161,6 @@ public sealed partial class gameEngine
         return _panelHits.Count > 0 && _panelHits[0] == button_Bomber.Owner;
     }
 
-    /// <summary>Anything of the HUD under the pointer: its panels block the map beneath, its buttons are no target.</summary>
-    private bool IsPointerOverHud()
-    {
-        if (cameraPanel == null) return false;
-        cameraPanel.HitTest(Host.Input.MousePosition, Host.ScreenSize, _panelHits);
-        return _panelHits.Count > 0;
-    }
-
     /// <summary>The hold is over: a valid target calls the aircraft in, any other refuses with a sound.</summary>
     private void EndBomberAim(Vector2 mapPoint, bool refused)
     {

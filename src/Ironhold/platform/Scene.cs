@@ -10,6 +10,7 @@ namespace Ironhold.Platform;
 /// </summary>
 public sealed class Scene
 {
+    private static readonly CreationOrder _creationOrder = new();
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _pending = [];
@@ -20,7 +21,6 @@ public sealed class Scene
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
-    private static readonly CreationOrder _creationOrder = new();
     private readonly List<SceneObject> _destroyed = [];
     private long _nextId;
     private int _deadBehaviours;
@@ -36,6 +36,7 @@ public sealed class Scene
     /// disabled: whatever can change what is active.
     /// </summary>
     internal int HierarchyVersion { get; private set; }
+
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -131,6 +132,7 @@ public sealed class Scene
         while (at > 0 && _advancing[at - 1].Id > obj.Id) at--;
         _advancing.Insert(at, obj);
     }
+
     internal void RegisterCamera(Camera camera)
     {
         _cameras.Add(camera);
@@ -268,9 +270,9 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// The loops skip destroyed objects' behaviours, so the lists are swept only once a quarter
-    /// of them is dead, not on every frame in which something goes. (Destroyed objects whose delayed
-    /// removal is still due fall out of that list when it comes.)
+    /// The loops skip destroyed objects' behaviours, so the behaviour lists are swept only once a quarter of
+    /// them is dead, not on every frame in which something goes. (A destroyed object's delayed removal falls
+    /// out of its list when it comes due.)
     /// </summary>
     private void DropDeadEntries()
     {

@@ -116,6 +116,7 @@ public sealed class SceneObject
             if (!value.IsIdle) Scene.TrackAdvancing(this);
         }
     }
+
     public BoxCollider? Collider { get; set; }
     public Camera? Camera { get; private set; }
 
@@ -219,14 +220,15 @@ public sealed class SceneObject
     /// <summary>Turns a vector of this object's own space into the scene's (rotation and scale).</summary>
     public Vector2 TransformVector(Vector2 v)
     {
-        var scaled = v * WorldScale;
-        return _turn.Rotate(scaled, WorldRotation);
+        UpdateWorld();
+        return _turn.Rotate(v * _worldScale, _worldRotation);
     }
 
     public Vector2 InverseTransformVector(Vector2 v)
     {
-        var unrotated = _inverseTurn.Rotate(v, -WorldRotation);
-        var s = WorldScale;
+        UpdateWorld();
+        var unrotated = _inverseTurn.Rotate(v, -_worldRotation);
+        var s = _worldScale;
         return new Vector2(s.X == 0 ? 0 : unrotated.X / s.X, s.Y == 0 ? 0 : unrotated.Y / s.Y);
     }
 

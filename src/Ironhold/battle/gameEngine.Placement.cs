@@ -1,0 +1,295 @@
+using System.Numerics;
+using Ironhold.Combat;
+using Ironhold.Content;
+using Ironhold.Level;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Battle;
+
+/// <summary>
+/// Building towers: the build buttons and keys 1 to 8 choose a type; the new tower follows the pointer
+/// with its ring green where it may stand and red where it may not, and is built and paid for where it
+/// is let go. A build button works by press-drag-release onto the map, or by a click that arms it: the
+/// tower then follows the pointer and the next left click builds it. Right click or Escape cancels.
+/// A refused or cancelled placement leaves nothing selected.
+/// </summary>
+public sealed partial class gameEngine
+{
+    /// <summary>Depth of a tower being placed.</summary>
+    public const float Z_PLACEMENT = -4f;
+
+    /// <summary>Build keys in order of price: machine gun, freezing, laser, rocket, lightning, flamethrower, howitzer, tornado.</summary>
+    private static readonly int[] _buildKeyCodes =
+    [
+        TOWER_MACHINE_GUN, TOWER_NITROGEN, TOWER_LAZER, TOWER_ROCKET_LAUNCHER,
+        TOWER_LIGHTNING, TOWER_FLAMETHROWER, TOWER_HOWITZER, TOWER_TORNADO,
+    ];
+
+    private static readonly Key[] _digitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
+    private static readonly Key[] _keypadKeys = [Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8];
+
+    public SceneObject? createdTowerObject;
+    public Tower? createdTower;
+
+    /// <summary>Armed by a click on a build button: the tower follows the pointer with nothing held.</summary>
+    public bool isPlacementArmed;
+
+    /// <summary>Index of the build button a press began on, -1 when none.</summary>
+    private int _pressedBuildButton = -1;
+
+    private readonly List<SceneObject> _placementHits = [];
+    private readonly List<SceneObject> _standingTowers = [];
+
+    /// <summary>A tower type is chosen or a tower is being placed.</summary>
+    public bool IsPlacing => selectNumberTower != 0 || createdTowerObject != null;
+
+    public void ButtonClick_TOWER_MACHINE_GUN() => ChooseTower(TOWER_MACHINE_GUN);
+    public void ButtonClick_TOWER_ROCKET_LAUNCHER() => ChooseTower(TOWER_ROCKET_LAUNCHER);
+    public void ButtonClick_TOWER_NITROGEN() => ChooseTower(TOWER_NITROGEN);
+    public void ButtonClick_TOWER_LIGHTNING() => ChooseTower(TOWER_LIGHTNING);
+    public void ButtonClick_TOWER_FLAMETHROWER() => ChooseTower(TOWER_FLAMETHROWER);
+    public void ButtonClick_TOWER_HOWITZER() => ChooseTower(TOWER_HOWITZER);
+    public void ButtonClick_TOWER_LAZER() => ChooseTower(TOWER_LAZER);
+    public void ButtonClick_TOWER_TORNADO() => ChooseTower(TOWER_TORNADO);
+
+    /// <summary>A click on a build button: the type is chosen and armed, when it is offered and affordable.</summary>
+    private void ChooseTower(int code)
+    {
+        if (!CanChoose(code)) return;
+        if (createdTower != null && createdTower.UnitType != code) DiscardPlacement();
+        selectNumberTower = code;
+        isPlacementArmed = true;
+        _pressedBuildButton = -1;
+    }
+
+    /// <summary>The type is offered by the level, its button is enabled and the balance pays for it.</summary>
+    private bool CanChoose(int code)
+    {
+        if (!TakesTowerActions || levelData == null) return false;
+        int index = code - TOWER_MACHINE_GUN;
+        bool offered = index >= 0 && index < levelData.IsTowers.Length && levelData.IsTowers[index] != -1;
+        bool enabled = _buildButtons[index] is not { Interactable: false };
+        return offered && enabled && MoneyCount >= TowerPrice(code);
+    }
+
+    /// <summary>Per frame: the build buttons pressed, the build keys held, and the placement step.</summary>
+    private void UpdatePlacement(InputState input)
+    {
+        if (!TakesTowerActions)
+        {
+            CancelPlacement();
+            if (isEndLevel && selectedTower != null) DeselectTower();
+            return;
+        }
+        if (IsPlacing && input.WasButtonPressed(MouseButton.Right))
+        {
+            CancelPlacement();
+            return;
+        }
+        if (input.WasButtonPressed(MouseButton.Left) && !IsPlacing) TakeBuildButtonPress();
+        ReadBuildKeys(input);
+        if (selectNumberTower == 0 || isCheckTowerBusy) return;
+        isCheckTowerBusy = true;
+        try
+        {
+            PlacementStep(input);
+        }
+        finally
+        {
+            isCheckTowerBusy = false;
+        }
+    }
+
+    /// <summary>A press on an enabled build button chooses its type at once, so that dragging from it places.</summary>
+    private void TakeBuildButtonPress()
+    {
+        int index = BuildButtonUnderPointer();
+        if (index < 0 || !CanChoose(TOWER_MACHINE_GUN + index)) return;
+        selectNumberTower = TOWER_MACHINE_GUN + index;
+        _pressedBuildButton = index;
+    }
+
+    private void ReadBuildKeys(InputState input)
+    {
+        for (int k = 0; k < _buildKeyCodes.Length; k++)
+        {
+            if (!input.IsKeyDown(_digitKeys[k]) && !input.IsKeyDown(_keypadKeys[k])) continue;
+            int code = _buildKeyCodes[k];
+            if (CanChoose(code) && (createdTower == null || createdTower.UnitType == code))
+            {
+                selectNumberTower = code;
+                isPlacementArmed = false;
+            }
+        }
+    }
+
+    private static bool AnyBuildKeyHeld(InputState input)
+    {
+        for (int k = 0; k < _digitKeys.Length; k++)
+            if (input.IsKeyDown(_digitKeys[k]) || input.IsKeyDown(_keypadKeys[k])) return true;
+        return false;
+    }
+
+    /// <summary>One placement step: follow the pointer while held (or armed), build or discard when let go.</summary>
+    private void PlacementStep(InputState input)
+    {
+        if (isPlacementArmed && input.WasButtonPressed(MouseButton.Left)) isPlacementArmed = false;
+        bool held = isPlacementArmed || AnyBuildKeyHeld(input) || input.IsButtonDown(MouseButton.Left);
+        if (!held && _pressedBuildButton >= 0 && BuildButtonUnderPointer() == _pressedBuildButton)
+        {
+            isPlacementArmed = true; // pressed and let go on the button: a click that arms it
+            _pressedBuildButton = -1;
+            held = true;
+        }
+        if (held) FollowPointer(input);
+        else ReleasePlacement();
+    }
+
+    private void FollowPointer(InputState input)
+    {
+        if (cameraMain == null) return;
+        var at = cameraMain.ScreenToScene(input.MousePosition, Host.ScreenSize);
+        if (createdTowerObject == null)
+        {
+            CreatePreview(at);
+            return;
+        }
+        createdTowerObject.WorldPosition = new Vector3(at, Z_PLACEMENT);
+        if (createdTower != null) createdTower.centerFloat = at * scalePoints;
+        checkSetTowerOnMap(createdTower);
+    }
+
+    /// <summary>The new tower of the chosen type at the pointer, selected, its ring coloured.</summary>
+    private void CreatePreview(Vector2 at)
+    {
+        if (TowerTemplates.For(selectNumberTower) is not { } template) return;
+        DeselectTower();
+        var obj = Owner.Scene.Instantiate(template, Owner);
+        obj.WorldPosition = new Vector3(at, Z_PLACEMENT);
+        var tower = obj.GetBehaviour<Tower>()!;
+        tower.UnitType = selectNumberTower;
+        tower.centerFloat = at * scalePoints;
+        tower.Init();
+        tower.UpgradeCompleted += upgradeCompleteHandler;
+        tower.ActivateCompleted += ActivateComplete;
+        createdTowerObject = obj;
+        createdTower = tower;
+        selectedTower = tower;
+        checkSetTowerOnMap(tower);
+    }
+
+    /// <summary>Let go: built and paid for where it may stand, else thrown away.</summary>
+    private void ReleasePlacement()
+    {
+        if (createdTower is { } tower)
+        {
+            if (checkSetTowerOnMap(tower) || MoneyCount < tower.getPrice()) DiscardPlacement();
+            else BuildPlacedTower(tower);
+        }
+        EndPlacement();
+    }
+
+    private void BuildPlacedTower(Tower tower)
+    {
+        playSound(SoundNames.Sfx.SOUND_PLACEMENT);
+        tower.isUpgrade = UPGRADE_STATUS_BEGIN; // marked before paying, so nothing refreshed by the payment sees it idle
+        tower.isEnable = true;
+        AddMoneyCount(-tower.getPrice());
+        tower.EnableTap();
+        createdTowerObject = null;
+        createdTower = null;
+    }
+
+    /// <summary>The tower being placed is thrown away with the invalid-placement sound; nothing stays selected.</summary>
+    private void DiscardPlacement()
+    {
+        if (createdTowerObject != null)
+        {
+            playSound(SoundNames.Sfx.SOUND_INVALID_SELECTED);
+            Owner.Scene.Destroy(createdTowerObject);
+        }
+        if (selectedTower == createdTower) selectedTower = null;
+        createdTowerObject = null;
+        createdTower = null;
+    }
+
+    private void EndPlacement()
+    {
+        createdTowerObject = null;
+        createdTower = null;
+        selectNumberTower = 0;
+        isPlacementArmed = false;
+        _pressedBuildButton = -1;
+    }
+
+    /// <summary>Right click, Escape, the options panel or the end of the level: the placement is given up. True when one was.</summary>
+    public bool CancelPlacement()
+    {
+        if (!IsPlacing) return false;
+        DiscardPlacement();
+        EndPlacement();
+        return true;
+    }
+
+    /// <summary>True when the tower may NOT stand where it is; its ring turns red then, green otherwise.</summary>
+    public bool checkSetTowerOnMap(Tower? tower)
+    {
+        if (tower == null) return true;
+        bool refused = !tower.isInitComplete || TouchesTower(tower) || IsPointerOverHud() || !IsOnOpenGround(tower);
+        if (tower.isInitComplete) tower.setTowerRadiusColor(refused ? tower.radarError : tower.radarSuccess);
+        else tower.setTowerRadiusColor(tower.radarError);
+        return refused;
+    }
+
+    /// <summary>Another tower stands within the sum of the two footprints.</summary>
+    private bool TouchesTower(Tower tower)
+    {
+        Owner.Scene.FindAllWithTag(Tower.Tag, _standingTowers);
+        foreach (var obj in _standingTowers)
+        {
+            if (obj == tower.Owner || obj.IsDestroyed || obj.GetBehaviour<Tower>() is not { isRemove: false } other) continue;
+            if (Vector2.Distance(tower.centerFloat, other.centerFloat) <= tower.baseRadius + other.baseRadius) return true;
+        }
+        return false;
+    }
+
+    private bool IsPointerOverHud()
+    {
+        if (cameraPanel == null) return false;
+        cameraPanel.HitTest(Host.Input.MousePosition, Host.ScreenSize, _placementHits);
+        return _placementHits.Count > 0;
+    }
+
+    /// <summary>The centre cell and eight cells around the footprint circle are open ground inside the map.</summary>
+    private bool IsOnOpenGround(Tower tower)
+    {
+        var c = tower.centerFloat;
+        if (levelData == null || !levelData.IsOpenGround(c.X, c.Y)) return false;
+        float r = tower.baseRadius;
+        for (int a = 0; a < 360; a += 45)
+        {
+            float rad = a * MathF.PI / 180f;
+            float x = c.X + r * MathF.Cos(rad), y = c.Y + r * MathF.Sin(rad);
+            if (x < 1 || y < 1 || x > MapCoordinates.MAP_WIDTH || y > MapCoordinates.MAP_HEIGHT) return false;
+            if (!levelData.IsOpenGround(x, y)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Index of the build button under the pointer, -1 when none.</summary>
+    private int BuildButtonUnderPointer()
+    {
+        if (cameraPanel == null) return -1;
+        cameraPanel.HitTest(Host.Input.MousePosition, Host.ScreenSize, _placementHits);
+        if (_placementHits.Count == 0) return -1;
+        return BuildButtonIndex(_placementHits[0].Name);
+    }
+
+    private static int BuildButtonIndex(string name)
+    {
+        for (int i = 0; i < BuildPanel.Buttons.Count; i++)
+            if (BuildPanel.Buttons[i] == name) return i;
+        return -1;
+    }
+}

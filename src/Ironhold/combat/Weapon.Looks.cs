@@ -1,0 +1,141 @@
+using System.Numerics;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+using Layer = Ironhold.Battle.BattleConstants.Depth.Weapon;
+
+namespace Ironhold.Combat;
+
+/// <summary>What the projectile looks and sounds like in flight: sprite, shadow, trails, muzzle flash, launch sound.</summary>
+public sealed partial class Weapon
+{
+    /// <summary>Depth of the smoke trail, just behind the projectile.</summary>
+    public const float Z_LAYER_SMOKE = -6f;
+    private const float MuzzleFlashDistance = 70f;
+    private static readonly Rgba _abilityTint = new(0.9f, 0.3f, 0.3f);
+
+    private void SetUpLooks()
+    {
+        PlaceSprite();
+        Place(spriteShadowObject, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_UNIT_AIR_SHADOW));
+        if (gEngine.dataManager is { GFX_Smoke: false })
+        {
+            Owner.Scene.Destroy(particleSmoke);
+            particleSmoke = null;
+        }
+        PlaceMuzzleFlash();
+        switch (typeSourceUnit)
+        {
+            case TOWER_ROCKET_LAUNCHER:
+                PlayTrails();
+                PlayLaunch(RocketLaunch);
+                break;
+            case TOWER_HOWITZER:
+                PlayLaunch(Howitzer);
+                break;
+            case TOWER_TORNADO:
+                PlayTrails();
+                PlayLaunch(TornadoLaunch);
+                if (isEnableAbility && sprite?.Drawable is { } picture) picture.Color = _abilityTint;
+                MakeRocketTrail();
+                break;
+            case TOWER_BOMBER:
+                PlayLaunch([Bomber]);
+                break;
+        }
+    }
+
+    /// <summary>Sprite, shadow and trails follow the projectile; the shadow falls by the flight's height.</summary>
+    private void PlaceLooks()
+    {
+        PlaceSprite();
+        if (sprite == null) return;
+        var at = sprite.WorldPosition;
+        PlaceShadow(at);
+        Place(particleSmoke, new Vector3(at.X - smokeThrowerPosition.X, at.Y - smokeThrowerPosition.Y, Z_LAYER_SMOKE));
+        Place(particleFlame, new Vector3(at.X - flameThrowerPosition.X, at.Y - flameThrowerPosition.Y, Layer.Z_LAYER_WEAPON));
+    }
+
+    private float SpriteRotation => 180f + direction * RAD_TO_DEG;
+
+    private void PlaceSprite() => Place(sprite, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_WEAPON));
+
+    /// <summary>Puts an object at a scene point and turns it like the sprite, whatever its parent.</summary>
+    private void Place(SceneObject? obj, Vector3 scenePosition)
+    {
+        if (obj == null) return;
+        obj.WorldPosition = scenePosition;
+        obj.LocalRotation = SpriteRotation - (obj.Parent?.WorldRotation ?? 0);
+    }
+
+    private void PlaceShadow(Vector3 at)
+    {
+        if (spriteShadowObject == null) return;
+        float s = ShadowDistance();
+        Place(spriteShadowObject, new Vector3(at.X + s * shadowVector.X / scalePoints, at.Y - s * shadowVector.Y / scalePoints,
+            spriteShadowObject.WorldPosition.Z));
+    }
+
+    /// <summary>How far the shadow falls from the projectile: by kind and by the share of the flight done.</summary>
+    private float ShadowDistance()
+    {
+        float s = MathF.Sqrt(width * width + height * height);
+        float t = FlightDone();
+        switch (typeSourceUnit)
+        {
+            case TOWER_BOMBER:
+                return s * (1 - t);
+            case TOWER_TORNADO:
+                return kDistanceOld != 0 ? s * kDistanceOld : s;
+            case TOWER_ROCKET_LAUNCHER:
+                float g = 1 - t;
+                if (isAirTarget) g = MathF.Max(g, 0.35f);
+                kDistanceOld = g;
+                return isAirTarget ? s / 3 / g : s / 3 * g;
+            case TOWER_HOWITZER:
+                return s / 7;
+            default:
+                return s;
+        }
+    }
+
+    private void PlayTrails()
+    {
+        Effect(particleFlame)?.Play();
+        Effect(particleSmoke)?.Play();
+    }
+
+    /// <summary>The howitzer's flash, 70 map units from the launch point towards the aim, played once.</summary>
+    private void PlaceMuzzleFlash()
+    {
+        if (sprite == null || Effect(particleFireGun) is not { } flash) return;
+        var d = TargetCoordinateFloat - centerFloat;
+        float length = d.Length();
+        var u = length > 0 ? d / length : Vector2.Zero;
+        var at = sprite.WorldPosition;
+        Place(particleFireGun, new Vector3(at.X + u.X * MuzzleFlashDistance / scalePoints,
+            at.Y + u.Y * MuzzleFlashDistance / scalePoints, Layer.Z_LAYER_WEAPON));
+        flash.Settings = flash.Settings.WithoutLoop();
+        flash.Play();
+    }
+
+    private void MakeRocketTrail()
+    {
+        if (RocketTrailObject != null || rocketTrailTemplate == null || sprite == null) return;
+        RocketTrailObject = Owner.Scene.Instantiate(rocketTrailTemplate, sprite);
+        Effect(RocketTrailObject)?.Play();
+    }
+
+    /// <summary>A random clip of the list on the launch source, within the engine's launch-sound limit.</summary>
+    private void PlayLaunch(IReadOnlyList<string> clips)
+    {
+        if (sndFXFire == null || clips.Count == 0 || gEngine.dataManager is not { isSound: true }) return;
+        if (gEngine.counterSoundFireWeapon >= gEngine.maxCounterSoundFireWeapon) return;
+        sndFXFire.Clip = clips[Host.Cosmetic.Range(0, clips.Count)];
+        sndFXFire.Loop = false;
+        sndFXFire.Play();
+        gEngine.counterSoundFireWeapon++;
+        isPlayFireWeapon = true;
+    }
+
+    private static ParticleEffect? Effect(SceneObject? obj) => obj?.Drawable as ParticleEffect;
+}

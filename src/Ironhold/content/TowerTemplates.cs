@@ -1,0 +1,96 @@
+using System.Numerics;
+using Ironhold.Combat;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Content;
+
+/// <summary>
+/// What a tower object is made of, one template per tower type: the root tagged "Tower" with its
+/// <see cref="Tower"/>, the mount, the turret shadow, the turret (its tap box and button), the firing clip
+/// sprite (hidden until it fires), the trace lines and two sound sources. Made under the engine's object;
+/// the tower's own set-up fills in the statistics, rings and pictures by stage.
+/// </summary>
+public static class TowerTemplates
+{
+    public const string MountName = "SpriteMount";
+    public const string ShadowName = "SpriteTowerShadow";
+    public const string TurretName = BattleCamera.DragObject.TOWER_SPRITE;
+    public const string FiringName = BattleCamera.DragObject.TOWER_SPRITE_ANIMATE;
+    public const string TraceName = "LineTrace";
+
+    /// <summary>Tap box of a turret, scene units; it grows by half once the tower stands.</summary>
+    public static readonly Vector2 TapBox = new(1.6f, 1.6f);
+
+    /// <summary>Scene units the shadow lies off the turret.</summary>
+    private static readonly Vector3 _shadowOffset = new(0.15f, -0.15f, 0.1f);
+
+    private static readonly Template[] _templates =
+        Enumerable.Range(TOWER_MACHINE_GUN, TOWER_TORNADO - TOWER_MACHINE_GUN + 1).Select(Make).ToArray();
+
+    /// <summary>The template of tower code 101 to 108; null for any other code.</summary>
+    public static Template? For(int code) =>
+        code >= TOWER_MACHINE_GUN && code <= TOWER_TORNADO ? _templates[code - TOWER_MACHINE_GUN] : null;
+
+    private static Template Make(int code) => new("Tower " + code, (scene, parent) => Build(scene, parent, code));
+
+    private static SceneObject Build(Scene scene, SceneObject? parent, int code)
+    {
+        var root = scene.Create("Tower " + code, parent);
+        root.Tag = Tower.Tag;
+        var tower = root.AddBehaviour(new Tower { UnitType = code });
+        tower.spriteMount = Part(scene, root, MountName, new SpriteDrawable(SpriteNames.TowerMount(code, 1)), Depth.Tower.Z_LAYER_TOWER_MOUNT - Depth.Tower.Z_LAYER_TOWER);
+        Part(scene, root, ShadowName, new SpriteDrawable(SpriteNames.TowerTurretShadow(code, 0)), 0).LocalPosition = _shadowOffset;
+        var turret = Part(scene, root, TurretName, new SpriteDrawable(SpriteNames.TowerTurret(code, 0)), 0);
+        turret.Collider = new BoxCollider(TapBox);
+        turret.AddBehaviour(new UiButton { Interactable = false }).Clicked = () => Tapped(tower, turret);
+        tower.sprite = turret;
+        tower.myTransform = turret;
+        AddFiringSprite(scene, turret, code);
+        for (int i = 0; i < TraceCount(code); i++)
+            Part(scene, root, TraceName, new LineDrawable { Visible = false, TextureName = TraceTexture(code) }, 0);
+        scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
+        scene.Create("AudioFX", root).Audio = new AudioSource();
+        return root;
+    }
+
+    /// <summary>A tap on a standing tower goes to the engine that owns it.</summary>
+    private static void Tapped(Tower tower, SceneObject turret)
+    {
+        if (tower.isInitComplete) tower.gEngine.selectedTowerHandler(turret);
+    }
+
+    private static SceneObject Part(Scene scene, SceneObject root, string name, Drawable look, float depth)
+    {
+        var obj = scene.Create(name, root);
+        obj.LocalPosition = new Vector3(0, 0, depth);
+        obj.Drawable = look;
+        return obj;
+    }
+
+    /// <summary>The firing clip of stage 0 (the first tube for the tornado tower), riding on the turret.</summary>
+    private static void AddFiringSprite(Scene scene, SceneObject turret, int code)
+    {
+        if (SpriteNames.TowerClipName(code) == null) return;
+        int tube = code == TOWER_TORNADO ? 1 : 0;
+        var look = scene.Host.Content.NewAnimatedSprite(SpriteNames.TowerFireClip(code, 0, tube));
+        look.Visible = false;
+        var obj = scene.Create(FiringName, turret);
+        obj.Drawable = look;
+    }
+
+    /// <summary>Trace lines: two for the machine gun and the laser tower, six for the lightning tower.</summary>
+    private static int TraceCount(int code) => code switch
+    {
+        TOWER_MACHINE_GUN or TOWER_LAZER => 2,
+        TOWER_LIGHTNING => 6,
+        _ => 0,
+    };
+
+    private static string TraceTexture(int code) => code switch
+    {
+        TOWER_LIGHTNING => SpriteNames.LightningBolt,
+        TOWER_LAZER => SpriteNames.LaserBeam,
+        _ => SpriteNames.Tracer,
+    };
+}

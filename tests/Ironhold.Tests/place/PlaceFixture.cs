@@ -1,0 +1,133 @@
+using System.Numerics;
+using Ironhold.Battle;
+using Ironhold.Combat;
+using Ironhold.Level;
+using Ironhold.Platform;
+using Ironhold.Tests.Battle;
+using Ironhold.Tests.Level;
+
+namespace Ironhold.Tests.Place;
+
+/// <summary>
+/// A real battle on the small test level, with the tower controls wired and a patch of closed ground
+/// (map x and y from 1200 to 1400); the pointer is put on map points and HUD objects.
+/// </summary>
+internal sealed class PlaceFixture
+{
+    public const float ClosedFrom = 1200, ClosedTo = 1400;
+    public static readonly Vector2 Open = new(1000, 800);
+
+    private Vector2 _pointer;
+    private Vector2? _mapTarget;
+    private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<MouseButton> _buttons = [];
+
+    public PlaceFixture()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string levelDir = Path.Combine(root, "assets", "levels", "01");
+        Directory.CreateDirectory(levelDir);
+        File.WriteAllText(Path.Combine(levelDir, "level.json"), BattleFixture.LongRoadLevel());
+        File.WriteAllBytes(Path.Combine(levelDir, "grid.bin"), Grid());
+        var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
+        Host = new HeadlessHost(prefs, 7, Path.Combine(root, "assets"));
+        Host.Game.SetScreenSize(1280, 720);
+        IronholdGame.Start(Host.Game, new LaunchRequest(1, "medium"));
+        gameEngine? engine = null;
+        Host.RunUntil(() => (engine = Host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 120);
+        Assert.True(engine is { isInitEngine: true }, "the battle did not start");
+        Engine = engine!;
+        Engine.WireTowerControls();
+        Frames(2);
+    }
+
+    public gameEngine Engine { get; }
+    public HeadlessHost Host { get; }
+    public Camera Map => Engine.cameraMain!;
+    public Camera Hud => Engine.cameraPanel!;
+
+    /// <summary>Towers standing or being placed.</summary>
+    public List<Tower> Towers => Host.Game.Scene.Objects
+        .Where(o => o.Tag == Tower.Tag && !o.IsDestroyed)
+        .Select(o => o.GetBehaviour<Tower>()!).ToList();
+
+    private static byte[] Grid()
+    {
+        var grid = LevelFixture.Grid();
+        for (int row = (int)(ClosedFrom / 2); row < ClosedTo / 2; row++)
+            for (int col = (int)(ClosedFrom / 2); col < ClosedTo / 2; col++)
+            {
+                int cell = col + row * MapCoordinates.CELL_COLUMNS;
+                grid[cell >> 3] &= (byte)~(1 << (cell & 7));
+            }
+        return grid;
+    }
+
+    /// <summary>The pointer over a map point: the map camera is moved onto it (as far as the map lets it) and the pointer follows the point.</summary>
+    public void PointAtMap(Vector2 mapPoint)
+    {
+        var camera = Map.Owner;
+        camera.LocalPosition = new Vector3(mapPoint / Engine.scalePoints, camera.LocalPosition.Z);
+        _mapTarget = mapPoint / Engine.scalePoints;
+    }
+
+    /// <summary>The pointer over a HUD object.</summary>
+    public void PointAtHud(string name)
+    {
+        var obj = Host.Game.Scene.Find(name)!;
+        var at = obj.WorldPosition;
+        _pointer = Hud.SceneToScreen(new Vector2(at.X, at.Y), Host.Game.ScreenSize);
+        _mapTarget = null;
+    }
+
+    public void Hold(Key key) => _keys.Add(key);
+    public void Let(Key key) => _keys.Remove(key);
+    public void Hold(MouseButton button) => _buttons.Add(button);
+    public void Let(MouseButton button) => _buttons.Remove(button);
+
+    /// <summary>Press and release of a key over two frames.</summary>
+    public void Tap(Key key)
+    {
+        Hold(key);
+        Frames(1);
+        Let(key);
+        Frames(1);
+    }
+
+    /// <summary>A click: press and release over two frames.</summary>
+    public void Click(MouseButton button = MouseButton.Left)
+    {
+        Hold(button);
+        Frames(1);
+        Let(button);
+        Frames(1);
+    }
+
+    public void Frames(int count) => Host.Run(count, (_, input) =>
+    {
+        if (_mapTarget is { } target) _pointer = Map.SceneToScreen(target, Host.Game.ScreenSize);
+        input.SetMouse(_pointer);
+        foreach (var key in Enum.GetValues<Key>()) input.SetKey(key, _keys.Contains(key));
+        foreach (var button in Enum.GetValues<MouseButton>()) input.SetButton(button, _buttons.Contains(button));
+    });
+
+    /// <summary>A machine gun placed by key 1 at a map point; the tower the try made (null when none stands).</summary>
+    public Tower? PlaceByKey(Vector2 mapPoint, Key key = Key.Digit1)
+    {
+        PointAtMap(mapPoint);
+        Hold(key);
+        Frames(2);
+        var tower = Engine.createdTower;
+        Let(key);
+        Frames(1);
+        return tower is { isEnable: true } ? tower : null;
+    }
+
+    /// <summary>A placed tower run until its construction is over.</summary>
+    public Tower Built(Vector2 mapPoint)
+    {
+        var tower = PlaceByKey(mapPoint)!;
+        Host.RunUntil(() => tower.UpgradeStage == 0 && tower.isUpgrade == 0, 10_000);
+        return tower;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Ironhold.Platform;
+using static Ironhold.Battle.BattleConstants;
+
+namespace Ironhold.Tests.Place;
+
+[Collection(PlaceCollection.Name)]
+public sealed class SelectionTests
+{
+    private static readonly Vector2 _closed = new(1300, 1300);
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("right click")]
+    [InlineData("escape")]
+    public void A_placement_refused_or_cancelled_clears_the_selection_and_towers_can_be_selected_again(string ending)
+    {
+        var f = new PlaceFixture();
+        var standing = f.Built(PlaceFixture.Open);
+        f.PointAtMap(_closed);
+        f.Hold(Key.Digit1);
+        f.Frames(2);
+        Assert.Same(f.Engine.createdTower, f.Engine.selectedTower);
+        switch (ending)
+        {
+            case "refused": f.Let(Key.Digit1); f.Frames(1); break;
+            case "right click": f.Click(MouseButton.Right); f.Let(Key.Digit1); f.Frames(1); break;
+            default: Assert.True(f.Engine.CancelPlacement()); f.Let(Key.Digit1); f.Frames(1); break;
+        }
+        Assert.Null(f.Engine.selectedTower);
+        Assert.Single(f.Towers);
+
+        f.PointAtMap(PlaceFixture.Open);
+        f.Click();
+        Assert.Same(standing, f.Engine.selectedTower);
+        Assert.True(f.Engine.rightPanelIsEnable());
+    }
+
+    [Fact]
+    public void Tower_keys_leave_the_tower_being_dragged_alone()
+    {
+        var f = new PlaceFixture();
+        int money = f.Engine.MoneyCount;
+        f.PointAtMap(PlaceFixture.Open);
+        f.Hold(Key.Digit1);
+        f.Frames(2);
+        var dragged = f.Engine.createdTower!;
+        foreach (var key in new[] { Key.Q, Key.E, Key.F, Key.Backspace }) f.Tap(key);
+        Assert.False(dragged.isRemove);
+        Assert.False(dragged.isEnableAbility);
+        Assert.Equal(TYPE_SEARCH_TARGET_DISTANCE, dragged.typeSearchTarget);
+        Assert.Equal(money, f.Engine.MoneyCount);
+        f.Let(Key.Digit1);
+        f.Frames(1);
+        Assert.True(dragged.isEnable);
+    }
+
+    [Fact]
+    public void Tower_keys_act_on_the_selected_standing_tower_and_sale_waits_for_building_and_upgrading()
+    {
+        var f = new PlaceFixture();
+        var tower = f.PlaceByKey(PlaceFixture.Open)!;
+        f.Tap(Key.Backspace);
+        Assert.False(tower.isRemove); // still being built
+        f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_FREE, 10_000);
+        Assert.Same(tower, f.Engine.selectedTower);
+
+        f.Tap(Key.Q);
+        Assert.Equal(TYPE_SEARCH_TARGET_STRONG, tower.typeSearchTarget);
+        int money = f.Engine.MoneyCount;
+        f.Tap(Key.E);
+        Assert.Equal(money - iPrice1, f.Engine.MoneyCount);
+        Assert.NotEqual(UPGRADE_STATUS_FREE, tower.isUpgrade);
+        f.Tap(Key.Backspace);
+        Assert.False(tower.isRemove); // being upgraded
+
+        f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_FREE, 10_000);
+        money = f.Engine.MoneyCount;
+        f.Tap(Key.Backspace);
+        Assert.True(tower.isRemove);
+        Assert.Equal(money + (int)(2 * iPrice1 * COEFFICIENT_SALE), f.Engine.MoneyCount);
+        Assert.Null(f.Engine.selectedTower);
+    }
+
+    [Fact]
+    public void Tower_keys_do_nothing_while_the_options_panel_is_open()
+    {
+        var f = new PlaceFixture();
+        var tower = f.Built(PlaceFixture.Open);
+        f.Engine.isOptions = true;
+        f.Tap(Key.Q);
+        f.Tap(Key.Backspace);
+        Assert.Equal(TYPE_SEARCH_TARGET_DISTANCE, tower.typeSearchTarget);
+        Assert.False(tower.isRemove);
+    }
+
+    [Fact]
+    public void When_the_level_ends_the_placement_and_the_selection_are_cleared()
+    {
+        var f = new PlaceFixture();
+        f.Built(PlaceFixture.Open);
+        f.PointAtMap(PlaceFixture.Open + new Vector2(300, 0));
+        f.Hold(Key.Digit1);
+        f.Frames(2);
+        f.Engine.isEndLevel = true;
+        f.Frames(1);
+        Assert.Null(f.Engine.createdTower);
+        Assert.Null(f.Engine.selectedTower);
+        Assert.Single(f.Towers);
+    }
+
+    [Fact]
+    public void The_panel_of_a_tower_under_construction_offers_neither_sale_nor_ability()
+    {
+        var f = new PlaceFixture();
+        f.PlaceByKey(PlaceFixture.Open);
+        f.Engine.ShowTowerInfo();
+        Assert.False(f.Engine.button_Sale!.Interactable);
+        Assert.False(f.Engine.button_Activate!.Interactable);
+        Assert.False(f.Engine.sprite_ProgressBar!.Visible);
+        Assert.Equal($"{f.Engine.csSELL} 14 $", f.Engine.labelSale!.Text);
+    }
+}
