@@ -33,7 +33,7 @@ public sealed partial class AirBomber
         countBomb++;
         if (bombTemplate == null) return;
         var obj = Owner.Scene.Instantiate(bombTemplate, null, new Vector3(0, 0, Battle.BattleConstants.Depth.AirBomber.Z_LAYER_WEAPON));
-        var bomb = obj.GetBehaviour<AirBomberBomb>();
+        var bomb = obj.GetBehaviour<Weapon>();
         if (bomb == null) return;
         var random = gEngine.BattleRandom;
         if (countBomb == 1)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironhold.Battle;
+using Ironhold.Content;
 using Ironhold.Platform;
 
 namespace Ironhold.Combat;
@@ -21,7 +22,8 @@ public sealed partial class AirBomber : Behaviour
     private const float SHADOW_OFFSET = 93.00538f;
 
     public gameEngine gEngine = null!;
-    public Template? bombTemplate;
+    /// <summary>The bomb: a projectile of firer code 109, attached to nothing.</summary>
+    public Template? bombTemplate = WeaponTemplates.Bomb;
 
     // Flight, map units
     public Vector2 targetPoint;

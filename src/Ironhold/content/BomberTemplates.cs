@@ -6,8 +6,8 @@ using Layer = Ironhold.Battle.BattleConstants.Depth.AirBomber;
 namespace Ironhold.Content;
 
 /// <summary>
-/// What the bomber strike is made of: the aircraft (its spinning props, shadow and two wing trails), the
-/// bomb it drops (sprite, shadow, launch sound) and the engine's target marker (ring line and two effects).
+/// What the bomber strike is made of: the aircraft (its spinning props, shadow and two wing trails) and the
+/// engine's target marker (ring line and two effects). Its bombs are projectiles (<see cref="WeaponTemplates.Bomb"/>).
 /// </summary>
 public static class BomberTemplates
 {
@@ -16,8 +16,6 @@ public static class BomberTemplates
 
     /// <summary>Where the wing trails sit on the aircraft, scene units from its centre.</summary>
     private static readonly Vector2 _wingTip = new(1.2f, -0.2f);
-
-    private static readonly Rgba _bombShadowColor = new(0f, 0f, 0f, 0.4f);
 
     public static readonly Template Aircraft = new("AirBomber", static (scene, parent) =>
     {
@@ -32,20 +30,7 @@ public static class BomberTemplates
             spriteShadowObject = shadow,
             TrackLeft = Trail(scene, root, -1),
             TrackRight = Trail(scene, root, 1),
-            bombTemplate = Bomb,
         });
-        return root;
-    });
-
-    public static readonly Template Bomb = new("Bomb", static (scene, parent) =>
-    {
-        var root = scene.Create("Bomb", parent);
-        root.Audio = new AudioSource { Clip = SoundNames.Sfx.Bomber };
-        var sprite = scene.Create("sprite", root);
-        sprite.Drawable = new SpriteDrawable(SpriteNames.Bomb);
-        var shadow = scene.Create("shadow", root, new Vector3(0, 0, Layer.Z_LAYER_UNIT_AIR_SHADOW - Layer.Z_LAYER_WEAPON));
-        shadow.Drawable = new SpriteDrawable(SpriteNames.Bomb) { Color = _bombShadowColor };
-        root.AddBehaviour(new AirBomberBomb { spriteObject = sprite, spriteShadowObject = shadow });
         return root;
     });
 

@@ -117,7 +117,7 @@ internal sealed class BomberFixture
     }
 
     public IEnumerable<AirBomber> Aircraft => Behaviours<AirBomber>();
-    public IEnumerable<AirBomberBomb> Bombs => Behaviours<AirBomberBomb>();
+    public IEnumerable<Weapon> Bombs => Behaviours<Weapon>();
 
     private IEnumerable<T> Behaviours<T>() where T : class =>
         Game.Scene.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetBehaviour<T>()).OfType<T>().ToList();

@@ -95,7 +95,7 @@ public sealed class BomberStrikeTests
     }
 
     /// <summary>Launches by key 9 over the road and runs until every bomb has gone off; the bombs in release order.</summary>
-    private static List<AirBomberBomb> LaunchAndWatch(BomberFixture b)
+    private static List<Weapon> LaunchAndWatch(BomberFixture b)
     {
         Launch(b);
         Assert.Single(b.Aircraft);
@@ -108,9 +108,9 @@ public sealed class BomberStrikeTests
         b.Host.Run(2, (frame, input) => { input.SetMouse(road); input.SetKey(Key.Digit9, frame == 0); });
     }
 
-    private static List<AirBomberBomb> WatchBombs(BomberFixture b)
+    private static List<Weapon> WatchBombs(BomberFixture b)
     {
-        var seen = new List<AirBomberBomb>();
+        var seen = new List<Weapon>();
         b.Host.RunUntil(() =>
         {
             foreach (var bomb in b.Bombs)
@@ -153,7 +153,7 @@ public sealed class BomberStrikeTests
         return unit;
     }
 
-    private static float Blast(AirBomberBomb bomb, UnitEnemy unit)
+    private static float Blast(Weapon bomb, UnitEnemy unit)
     {
         float d = Vector2.Distance(bomb.TargetCoordinateFloat, new Vector2(unit.centerFloat_x, unit.centerFloat_y));
         return d < bomb.FireRadius ? bomb.Power * (bomb.PowerRadius - d) / bomb.PowerRadius : 0;
