@@ -37,6 +37,7 @@ public sealed partial class gameEngine
     public void ButtonClick_TOWER_BOMBER()
     {
         if (isBomberSelectTarget || !IsBomberReady || isOptions || isEndLevel) return;
+        CancelPlacement(); // one thing follows the pointer at a time
         var input = Host.Input;
         _bomberAim = input.IsButtonDown(MouseButton.Left) ? BomberAim.Pointer : IsBomberKeyDown(input) ? BomberAim.Key : BomberAim.Armed;
         if (label_Bomber != null) label_Bomber.Color = badColorTowerLabel;
@@ -61,7 +62,7 @@ public sealed partial class gameEngine
         var input = Host.Input;
         if (!isBomberSelectTarget && StartsBomberAim(input)) ButtonClick_TOWER_BOMBER();
         if (!isBomberSelectTarget) return;
-        if (isOptions || isEndLevel || input.WasButtonPressed(MouseButton.Right))
+        if (isOptions || isEndLevel || IsPlacing || input.WasButtonPressed(MouseButton.Right))
         {
             CancelBomberAiming();
             return;

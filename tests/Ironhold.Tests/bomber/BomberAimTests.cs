@@ -1,8 +1,11 @@
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Tests.Place;
 
 namespace Ironhold.Tests.Bomber;
 
+/// <summary>These battles click HUD buttons, whose hit list every button shares: they run with the placement battles, on their own.</summary>
+[Collection(PlaceCollection.Name)]
 public sealed class BomberAimTests
 {
     [Fact]
@@ -92,12 +95,13 @@ public sealed class BomberAimTests
         Assert.False(b.Engine.isBomberSelectTarget);
     }
 
-    public enum Cancel { RightClick, Escape, LevelEnd }
+    public enum Cancel { RightClick, Escape, LevelEnd, TowerChosen }
 
     [Theory]
     [InlineData(Cancel.RightClick)]
     [InlineData(Cancel.Escape)]
     [InlineData(Cancel.LevelEnd)]
+    [InlineData(Cancel.TowerChosen)]
     public void A_cancelled_aim_calls_nothing_in_and_keeps_the_charge(Cancel how)
     {
         var b = BomberFixture.Start();
@@ -116,6 +120,11 @@ public sealed class BomberAimTests
                 b.Engine.isEndLevel = true;
                 b.Host.Run(1, (_, input) => input.SetMouse(road));
                 break;
+            case Cancel.TowerChosen:
+                b.Engine.ButtonClick_TOWER_MACHINE_GUN();
+                b.Host.Run(1, (_, input) => input.SetMouse(road));
+                Assert.True(b.Engine.CancelPlacement());
+                break;
         }
         b.Host.Run(2, (frame, input) => { input.SetMouse(road); input.SetButton(MouseButton.Left, frame == 0); });
 
@@ -123,6 +132,19 @@ public sealed class BomberAimTests
         Assert.Empty(b.Aircraft);
         Assert.Equal(100, b.Engine.BomberPercent);
         Assert.False(b.Engine.radarLineBomber!.Visible);
+    }
+
+    [Fact]
+    public void Aiming_the_strike_gives_up_a_tower_being_placed()
+    {
+        var b = BomberFixture.Start();
+        b.MakeReady();
+        b.Engine.ButtonClick_TOWER_MACHINE_GUN();
+        Assert.True(b.Engine.IsPlacing);
+        b.ClickBomberButton();
+
+        Assert.True(b.Engine.isBomberSelectTarget);
+        Assert.False(b.Engine.IsPlacing);
     }
 
     [Fact]
