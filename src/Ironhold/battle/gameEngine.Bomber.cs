@@ -59,6 +59,7 @@ public sealed partial class gameEngine
     /// </summary>
     public void UpdateBomberAiming()
     {
+        if (!isInitEngine) return;
         var input = Host.Input;
         if (!isBomberSelectTarget && StartsBomberAim(input)) ButtonClick_TOWER_BOMBER();
         if (!isBomberSelectTarget) return;
