@@ -184,15 +184,36 @@ internal sealed class RaylibRenderer : IDisposable
         if (n < 2) return;
         var world = obj.WorldPosition;
         var origin = new Vector2(world.X, world.Y);
+        var texture = LineTexture(line, out var source);
         for (int i = 0; i < n - 1; i++)
         {
             float t = i / (float)(n - 1);
-            float width = (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit;
-            var colour = Rgba.Lerp(line.StartColor, line.EndColor, t);
+            float width = Math.Max(1f, (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit);
+            var colour = ToColor(Rgba.Lerp(line.StartColor, line.EndColor, t));
             var a = ToScreen(origin + obj.TransformVector(line.Points[i]));
             var b = ToScreen(origin + obj.TransformVector(line.Points[i + 1]));
-            DrawLineEx(a, b, Math.Max(1f, width), ToColor(colour));
+            if (texture is { } page) DrawTexturedSegment(page, source, a, b, width, colour);
+            else DrawLineEx(a, b, width, colour);
         }
+    }
+
+    /// <summary>The sprite a line is drawn with (a ring's soft band, a lightning bolt), if it names one.</summary>
+    private Texture2D? LineTexture(LineDrawable line, out Rectangle source)
+    {
+        source = default;
+        if (line.TextureName is not { } name || !_content.Sprites.TryGetValue(name, out var info)) return null;
+        source = new Rectangle(info.X, info.Y, info.W, info.H);
+        return _pages.Texture(info.Page);
+    }
+
+    /// <summary>The texture stretched from a to b, its height across the line's width.</summary>
+    private static void DrawTexturedSegment(Texture2D page, Rectangle source, Vector2 a, Vector2 b, float width, Color colour)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0) return;
+        float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        DrawTexturePro(page, source, new Rectangle(a.X, a.Y, length + 1, width), new Vector2(0, width / 2), degrees, colour);
     }
 
     private void DrawParticles(ParticleEffect effect)

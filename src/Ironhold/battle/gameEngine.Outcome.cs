@@ -20,6 +20,7 @@ public sealed partial class gameEngine
     /// <summary>The base has fallen.</summary>
     private void gameLevelLost()
     {
+        ClearTowerControls(); // selection and placement go before the towers do
         audioMusic?.Stop();
         RemoveAllElementsOnMap();
         ButtonClick_OPTIONS();
@@ -53,6 +54,7 @@ public sealed partial class gameEngine
     /// <summary>Scores a won level and records it in the profile.</summary>
     public void gameStartNextLevel()
     {
+        ClearTowerControls();
         HideRightPanel();
         isEndLevel = true;
         float h = HealthCurrent / (float)HealthFull;

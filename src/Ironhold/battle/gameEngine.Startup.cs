@@ -145,6 +145,7 @@ public sealed partial class gameEngine
         Button_GameSave = HudButton("ButtonGameSave");
         Button_ResumeGame = HudButton("ButtonResumeGame");
         FindBuildPanel();
+        WireTowerControls();
         Wire("Button_Wave", ButtonClick_WAVE);
         Wire("Button_Pause", ButtonClick_PAUSE);
         Wire("Button_Speed", ButtonClick_SPEED);

@@ -106,7 +106,7 @@ public sealed partial class gameEngine
 
     private void ReadKeys(InputState input)
     {
-        if (input.WasKeyReleased(Key.Escape)) ButtonClick_OPTIONS();
+        if (input.WasKeyReleased(Key.Escape) && !CancelPlacement()) ButtonClick_OPTIONS(); // while placing, Escape only cancels
         MoveMap();
         if (input.WasKeyReleased(Key.Space) || input.WasKeyReleased(Key.P)) ButtonClick_PAUSE();
         if (Released(input, Key.Equal, Key.KeypadAdd, Key.PageUp)) SpeedUp();

@@ -6,7 +6,7 @@ namespace Ironhold.Platform;
 /// </summary>
 public sealed class UiButton : Behaviour
 {
-    private static readonly List<SceneObject> _hits = [];
+    private readonly List<SceneObject> _hits = [];
     private bool _armed;
 
     public Action? Clicked { get; set; }
