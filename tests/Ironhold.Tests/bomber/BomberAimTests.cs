@@ -1,11 +1,8 @@
 using Ironhold.Content;
 using Ironhold.Platform;
-using Ironhold.Tests.Place;
 
 namespace Ironhold.Tests.Bomber;
 
-/// <summary>These battles click HUD buttons, whose hit list every button shares: they run with the placement battles, on their own.</summary>
-[Collection(PlaceCollection.Name)]
 public sealed class BomberAimTests
 {
     [Fact]
