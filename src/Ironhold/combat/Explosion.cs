@@ -67,9 +67,10 @@ public sealed partial class Explosion : Behaviour
 
     /// <summary>
     /// The explosion of a destroyed unit (its type and the tower that last hit it) or of a projectile
-    /// impact (the firer's code in both places) at a map point.
+    /// impact (the firer's code in both places) at a map point. A bomb's impact grows with
+    /// <paramref name="strikeLevel"/>, the charge level of the strike that dropped it.
     /// </summary>
-    public void setExplosionDestroy(Vector2 positionIn, int typeOfUnitIn, int typeOfTowerIn)
+    public void setExplosionDestroy(Vector2 positionIn, int typeOfUnitIn, int typeOfTowerIn, int strikeLevel = 1)
     {
         position = positionIn;
         typeOfUnit = typeOfUnitIn;
@@ -83,7 +84,7 @@ public sealed partial class Explosion : Behaviour
         gEngine.countExplosionForSnake += ShakeCount(typeOfUnit, typeOfTower);
         float size = UnitExplosionSize(typeOfUnit) * FrameRateShare(gEngine.FPS);
         if (size != 0) createExplosion(TYPE_EXPLOSION_UNIT_ENEMY, size);
-        if (typeOfTower == typeOfUnit) createImpact(typeOfUnit);
+        if (typeOfTower == typeOfUnit) createImpact(typeOfUnit, strikeLevel);
     }
 
     /// <summary>The same, with the map point given as two numbers.</summary>
@@ -142,7 +143,7 @@ public sealed partial class Explosion : Behaviour
         if (template != null) Place(template, Layer.Z_LAYER_EXPLOSION);
     }
 
-    private void createImpact(int firer)
+    private void createImpact(int firer, int strikeLevel)
     {
         var chance = Host.Cosmetic;
         switch (firer)
@@ -157,9 +158,9 @@ public sealed partial class Explosion : Behaviour
                 createExplosion(TYPE_EXPLOSION_TORNADO, chance.Range(1.5f, 2.2f));
                 break;
             case TOWER_BOMBER:
-                float power = BomberPower(gEngine!.UpgradeLevel);
+                float power = BomberPower(strikeLevel);
                 createExplosion(TYPE_EXPLOSION_BOMBER, chance.Range(power + 2.0f, power + 2.5f));
-                gEngine.countExplosionForSnake++;
+                gEngine!.countExplosionForSnake++;
                 break;
         }
     }

@@ -27,7 +27,7 @@ public sealed partial class Weapon
             Place(particleFlame, at);
         }
         if (typeSourceUnit == TOWER_BOMBER) sndFXFire?.Stop();
-        explosion?.setExplosionDestroy(centerFloat, typeSourceUnit, typeSourceUnit);
+        explosion?.setExplosionDestroy(centerFloat, typeSourceUnit, typeSourceUnit, strikeLevel);
         if (IsAbilityMissile) AbilityExplosions();
         MaxEnergyParticle = MathF.Max(setAutoDestructParticle(), LaunchClipSeconds());
         PlayImpactSound();

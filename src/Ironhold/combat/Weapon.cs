@@ -28,6 +28,9 @@ public sealed partial class Weapon : Behaviour
     public Explosion? explosion;
     /// <summary>Code of the firer: 102, 106, 108, or 109 for the bomber.</summary>
     public int typeSourceUnit;
+
+    /// <summary>A bomb's strike: the charge level it was called in at, for the size of the blast.</summary>
+    public int strikeLevel = 1;
     public UnitEnemy? unitEnemyTarget;
     public bool isAirTarget;
     /// <summary>Follows its target (rockets only).</summary>
