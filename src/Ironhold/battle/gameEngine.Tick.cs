@@ -100,13 +100,15 @@ public sealed partial class gameEngine
         cameraMain ??= Owner.Scene.CameraWithTag("MainCamera");
         if (!isInitEngine) return; // keys do nothing until start-up has finished
         ReadKeys(Host.Input);
+        UpdateBomberAiming();
         UpdateShake();
         UpdateFrameRateMeter();
     }
 
     private void ReadKeys(InputState input)
     {
-        if (input.WasKeyReleased(Key.Escape) && !CancelPlacement()) ButtonClick_OPTIONS(); // while placing, Escape only cancels
+        // while placing or aiming, Escape only cancels
+        if (input.WasKeyReleased(Key.Escape) && !CancelPlacement() && !CancelBomberAiming()) ButtonClick_OPTIONS();
         MoveMap();
         if (input.WasKeyReleased(Key.Space) || input.WasKeyReleased(Key.P)) ButtonClick_PAUSE();
         if (Released(input, Key.Equal, Key.KeypadAdd, Key.PageUp)) SpeedUp();

@@ -57,6 +57,7 @@ public sealed partial class gameEngine
     public void ClearTowerControls()
     {
         CancelPlacement();
+        CancelBomberAiming();
         DeselectTower();
     }
 }

@@ -38,7 +38,7 @@ public static class TowerTemplates
     {
         var root = scene.Create("Tower " + code, parent);
         root.Tag = Tower.Tag;
-        var tower = root.AddBehaviour(new Tower { UnitType = code });
+        var tower = root.AddBehaviour(new Tower { UnitType = code, weaponTemplate = ProjectileOf(code) });
         tower.spriteMount = Part(scene, root, MountName, new SpriteDrawable(SpriteNames.TowerMount(code, 1)), Depth.Tower.Z_LAYER_TOWER_MOUNT - Depth.Tower.Z_LAYER_TOWER);
         Part(scene, root, ShadowName, new SpriteDrawable(SpriteNames.TowerTurretShadow(code, 0)), 0).LocalPosition = _shadowOffset;
         var turret = Part(scene, root, TurretName, new SpriteDrawable(SpriteNames.TowerTurret(code, 0)), 0);
@@ -53,6 +53,10 @@ public static class TowerTemplates
         scene.Create("AudioFX", root).Audio = new AudioSource();
         return root;
     }
+
+    /// <summary>The projectile a launcher fires: rockets, shells, tornado missiles; none for direct fire.</summary>
+    private static Template? ProjectileOf(int code) =>
+        code is TOWER_ROCKET_LAUNCHER or TOWER_HOWITZER or TOWER_TORNADO ? WeaponTemplates.For(code) : null;
 
     /// <summary>A tap on a standing tower goes to the engine that owns it.</summary>
     private static void Tapped(Tower tower, SceneObject turret)
