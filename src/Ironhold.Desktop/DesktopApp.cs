@@ -31,7 +31,9 @@ internal sealed class DesktopApp : IDisposable
         // Files are read and glyphs baked while the window and its GPU context come up.
         var prepared = Task.Run(() => Prepared.Load(dataFolder, assets, log));
         OpenWindow();
-        var (content, pages, sounds, prefs, fonts) = prepared.Result;
+        var (content, sounds, prefs, fonts) = prepared.Result;
+        // the atlas pictures are decoded once the window is up, so they never compete with its creation
+        var pages = AtlasPages.StartDecoding(content, log);
         _sound = OpenAudio(sounds, log);
         _renderer = new RaylibRenderer(content, pages, fonts, assets, log);
         ulong seed = (ulong)Environment.TickCount64;
@@ -41,16 +43,13 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>What start-up reads from disk, none of which needs the window.</summary>
-    private sealed record Prepared(ContentIndex Content, AtlasPages Pages, SoundIndex Sounds, IPreferenceStore Preferences, RaylibRenderer.Fonts Fonts)
+    private sealed record Prepared(ContentIndex Content, SoundIndex Sounds, IPreferenceStore Preferences, RaylibRenderer.Fonts Fonts)
     {
-        public static Prepared Load(string dataFolder, string assets, ILog log)
-        {
-            var content = ContentIndex.Load(Path.Combine(assets, "atlas"), log);
-            return new Prepared(content, AtlasPages.StartDecoding(content, log),
-                SoundIndex.Load(Path.Combine(assets, "sounds"), log),
-                new FilePreferenceStore(Path.Combine(dataFolder, "prefs.json"), log, new SystemLocalTime()),
-                RaylibRenderer.Fonts.Bake(Path.Combine(assets, "fonts", "DejaVuSans.ttf"), log));
-        }
+        public static Prepared Load(string dataFolder, string assets, ILog log) => new(
+            ContentIndex.Load(Path.Combine(assets, "atlas"), log),
+            SoundIndex.Load(Path.Combine(assets, "sounds"), log),
+            new FilePreferenceStore(Path.Combine(dataFolder, "prefs.json"), log, new SystemLocalTime()),
+            RaylibRenderer.Fonts.Bake(Path.Combine(assets, "fonts", "DejaVuSans.ttf"), log));
     }
 
     public static int Run(DesktopOptions options)

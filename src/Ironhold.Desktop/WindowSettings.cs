@@ -1,10 +1,12 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Globalization;
 using Ironhold.Platform;
 
 namespace Ironhold.Desktop;
 
-/// <summary>The window's size, place and fullscreen state, remembered between runs in window.json.</summary>
+/// <summary>
+/// The window's size, place and fullscreen state, remembered between runs in window.cfg: a few
+/// "key = value" lines, read before the window opens (so quickly, without a JSON reader).
+/// </summary>
 internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, int Height = WindowSettings.DefaultHeight,
     int X = -1, int Y = -1, bool Fullscreen = false)
 {
@@ -12,7 +14,7 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
     public const int DefaultHeight = 720;
     public const int MinWidth = 960;
     public const int MinHeight = 540;
-    private const string FileName = "window.json";
+    private const string FileName = "window.cfg";
 
     /// <summary>Size clamped to the minimum; a place only when one was remembered.</summary>
     public WindowSettings Sane() => this with { Width = Math.Max(MinWidth, Width), Height = Math.Max(MinHeight, Height) };
@@ -20,17 +22,42 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
     public static WindowSettings Load(string dataFolder, ILog log)
     {
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            return (JsonSerializer.Deserialize(File.ReadAllText(path), WindowSettingsJson.Default.WindowSettings) ?? new WindowSettings()).Sane();
+            return File.Exists(path) ? Parse(File.ReadAllLines(path)).Sane() : new WindowSettings();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"window settings {path} unreadable ({e.Message}); using defaults");
             return new WindowSettings();
         }
     }
+
+    /// <summary>Known keys with whole numbers or true/false; anything else is left at its default.</summary>
+    public static WindowSettings Parse(IEnumerable<string> lines)
+    {
+        var settings = new WindowSettings();
+        foreach (string line in lines)
+        {
+            int eq = line.IndexOf('=');
+            if (eq < 0) continue;
+            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+            bool isInt = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
+            settings = key switch
+            {
+                "width" when isInt => settings with { Width = n },
+                "height" when isInt => settings with { Height = n },
+                "x" when isInt => settings with { X = n },
+                "y" when isInt => settings with { Y = n },
+                "fullscreen" when bool.TryParse(value, out bool f) => settings with { Fullscreen = f },
+                _ => settings,
+            };
+        }
+        return settings;
+    }
+
+    public string Format() => string.Create(CultureInfo.InvariantCulture,
+        $"width = {Width}\nheight = {Height}\nx = {X}\ny = {Y}\nfullscreen = {(Fullscreen ? "true" : "false")}\n");
 
     public void Save(string dataFolder, ILog log)
     {
@@ -39,7 +66,7 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         {
             Directory.CreateDirectory(dataFolder);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowSettingsJson.Default.WindowSettings));
+            File.WriteAllText(temp, Format());
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -48,7 +75,3 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         }
     }
 }
-
-/// <summary>Compiled reader and writer of window.json: no reflection on the way to the first frame.</summary>
-[JsonSerializable(typeof(WindowSettings))]
-internal sealed partial class WindowSettingsJson : JsonSerializerContext;
