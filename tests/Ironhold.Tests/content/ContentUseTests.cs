@@ -20,7 +20,7 @@ public class ContentUseTests
     }
 
     [Fact]
-    public void A_shipped_battle_and_every_enemy_type_use_only_names_the_assets_have()
+    public void A_shipped_battle_every_enemy_type_and_every_tower_use_only_names_the_assets_have()
     {
         var (host, engine) = ShippedBattle();
         for (int code = 1; code <= BattleConstants.MAX_UNITS_TYPE; code++)
@@ -29,6 +29,8 @@ public class ContentUseTests
             unit.selectedPath = BattleConstants.IsAirUnit(code) ? 0 : 1;
             unit.Init();
         }
+        for (int code = BattleConstants.TOWER_MACHINE_GUN; code <= BattleConstants.TOWER_TORNADO; code++)
+            host.Game.Scene.Instantiate(TowerTemplates.For(code)!, engine.Owner).GetBehaviour<Ironhold.Combat.Tower>()!.Init();
         engine.buttonWave!.Press();
         host.Run(600);
         var content = host.Game.Content;
