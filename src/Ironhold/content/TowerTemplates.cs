@@ -92,16 +92,20 @@ public static class TowerTemplates
         return obj;
     }
 
-    /// <summary>The firing clip of stage 0 (the first tube for the tornado tower), riding on the turret.</summary>
+    /// <summary>The firing clips of every stage and tube, riding on the turret (an upgraded tower plays its stage's clip).</summary>
     private static void AddFiringSprite(Scene scene, SceneObject turret, int code)
     {
         if (SpriteNames.TowerClipName(code) == null) return;
-        int tube = code == TOWER_TORNADO ? 1 : 0;
-        var look = scene.Host.Content.NewAnimatedSprite(SpriteNames.TowerFireClip(code, 0, tube));
+        var look = scene.Host.Content.NewAnimatedSprite(FiringClips(code));
         look.Visible = false;
         var obj = scene.Create(FiringName, turret);
         obj.Drawable = look;
     }
+
+    private static string[] FiringClips(int code) =>
+        Enumerable.Range(0, SpriteNames.MaxTowerStage + 1)
+            .SelectMany(stage => SpriteNames.FireTubes(code).Select(tube => SpriteNames.TowerFireClip(code, stage, tube)))
+            .ToArray();
 
     /// <summary>Trace lines: two for the machine gun and the laser tower, six for the lightning tower.</summary>
     private static int TraceCount(int code) => code switch
