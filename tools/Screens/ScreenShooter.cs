@@ -64,7 +64,6 @@ internal static class ScreenShooter
                 foreach (var tower in towers) battle.RaiseTo(tower, stage);
                 if (stage == 1) battle.AtSpeed(() => towers.All(t => t.counterAbilityProgress == 0)); // rings show once recharged
                 if (stage == 3) FireAbilities(towers);
-                Console.WriteLine($"stage {stage}: " + string.Join(" ", towers.Select(t => $"{t.UnitType}:{t.UpgradeStage}/{t.isUpgrade}/{t.counterAbilityProgress}/{t.radarEffect != null}")) + $" wave {_engine.CurrentWave} end {_engine.isEndLevel}");
                 Firing(centre, $"towers-stage{stage}.png");
                 if (stage == 1) Upgrading(towers);
             }
@@ -149,11 +148,13 @@ internal static class ScreenShooter
             Capture("bomber-aim.png");
             battle.Let(Key.Digit9);
             battle.Frames(1);
-            for (int i = 1; i <= 3; i++)
-            {
-                battle.Frames(45);
-                Capture($"bomber-run{i}.png");
-            }
+            var target = centre / _engine.scalePoints;
+            battle.Host.RunUntil(() => battle.Host.Game.Scene.Find("AirBomber") is not { } a || Vector2.Distance(new Vector2(a.WorldPosition.X, a.WorldPosition.Y), target) < 9, 2000);
+            Capture("bomber-run1.png"); // the aircraft comes in over the target
+            battle.Frames(30);
+            Capture("bomber-run2.png"); // its bombs fall
+            battle.Frames(40);
+            Capture("bomber-run3.png"); // and burst
             ClearMap();
         }
 
@@ -186,6 +187,7 @@ internal static class ScreenShooter
             renderer.Draw(battle.Host.Game);
             Rlgl.DrawRenderBatchActive();
             var image = LoadImageFromScreen();
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // no alpha: smaller files
             string path = Path.Combine(output, name);
             ExportImage(image, path);
             UnloadImage(image);
