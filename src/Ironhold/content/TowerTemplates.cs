@@ -25,6 +25,26 @@ public static class TowerTemplates
     /// <summary>Scene units the shadow lies off the turret.</summary>
     private static readonly Vector3 _shadowOffset = new(0.15f, -0.15f, 0.1f);
 
+    /// <summary>The ability ring: the runes, their spinning ring and the circle, made once the tower stands.</summary>
+    public static readonly Template AbilityRing = new("RadarEffect", static (scene, parent) =>
+    {
+        var root = scene.Create("RadarEffect", parent);
+        root.AddBehaviour(new RadarEffect
+        {
+            psRune = Effect(scene, root, "ability_rune"),
+            psRuneSpin = Effect(scene, root, "ability_rune_spin"),
+            psCircus = Effect(scene, root, "ability_circus"),
+        });
+        return root;
+    });
+
+    private static ParticleEffect Effect(Scene scene, SceneObject root, string preset)
+    {
+        var effect = new ParticleEffect(scene.Host.Content.Particle(preset));
+        scene.Create(preset, root).Drawable = effect;
+        return effect;
+    }
+
     private static readonly Template[] _templates =
         Enumerable.Range(TOWER_MACHINE_GUN, TOWER_TORNADO - TOWER_MACHINE_GUN + 1).Select(Make).ToArray();
 
@@ -38,7 +58,7 @@ public static class TowerTemplates
     {
         var root = scene.Create("Tower " + code, parent);
         root.Tag = Tower.Tag;
-        var tower = root.AddBehaviour(new Tower { UnitType = code, weaponTemplate = ProjectileOf(code) });
+        var tower = root.AddBehaviour(new Tower { UnitType = code, weaponTemplate = ProjectileOf(code), radarEffectTemplate = AbilityRing });
         tower.spriteMount = Part(scene, root, MountName, new SpriteDrawable(SpriteNames.TowerMount(code, 1)), Depth.Tower.Z_LAYER_TOWER_MOUNT - Depth.Tower.Z_LAYER_TOWER);
         Part(scene, root, ShadowName, new SpriteDrawable(SpriteNames.TowerTurretShadow(code, 0)), 0).LocalPosition = _shadowOffset;
         var turret = Part(scene, root, TurretName, new SpriteDrawable(SpriteNames.TowerTurret(code, 0)), 0);
@@ -72,16 +92,20 @@ public static class TowerTemplates
         return obj;
     }
 
-    /// <summary>The firing clip of stage 0 (the first tube for the tornado tower), riding on the turret.</summary>
+    /// <summary>The firing clips of every stage and tube, riding on the turret (an upgraded tower plays its stage's clip).</summary>
     private static void AddFiringSprite(Scene scene, SceneObject turret, int code)
     {
         if (SpriteNames.TowerClipName(code) == null) return;
-        int tube = code == TOWER_TORNADO ? 1 : 0;
-        var look = scene.Host.Content.NewAnimatedSprite(SpriteNames.TowerFireClip(code, 0, tube));
+        var look = scene.Host.Content.NewAnimatedSprite(FiringClips(code));
         look.Visible = false;
         var obj = scene.Create(FiringName, turret);
         obj.Drawable = look;
     }
+
+    private static string[] FiringClips(int code) =>
+        Enumerable.Range(0, SpriteNames.MaxTowerStage + 1)
+            .SelectMany(stage => SpriteNames.FireTubes(code).Select(tube => SpriteNames.TowerFireClip(code, stage, tube)))
+            .ToArray();
 
     /// <summary>Trace lines: two for the machine gun and the laser tower, six for the lightning tower.</summary>
     private static int TraceCount(int code) => code switch
