@@ -10,9 +10,9 @@ namespace Ironhold.Bench;
 
 /// <summary>
 /// The battle's worst case with towers: the walking units of <see cref="BattleBench"/>, 80 towers of all
-/// eight kinds at stages 0 to 4 built on open ground near the roads, and 300 projectiles in flight at the
-/// start of each round. The units are made tough so that the registries stay full while the towers fire;
-/// the extra projectiles fly slowly enough to stay in the air for a whole round.
+/// eight kinds at stages 0 to 4 built on open ground near the roads, and 300 projectiles launched afresh
+/// before each round, on top of what the towers fire. The units are made tough so that the registries stay
+/// full while the towers fire; the added projectiles fly slowly enough to stay in the air for a whole round.
 /// </summary>
 internal sealed class TowerBattleBench : IBattleLoad
 {
@@ -27,6 +27,7 @@ internal sealed class TowerBattleBench : IBattleLoad
     private static readonly int[] _launchers = [TOWER_ROCKET_LAUNCHER, TOWER_HOWITZER, TOWER_TORNADO];
 
     private readonly List<Tower> _towers = [];
+    private readonly List<Weapon> _launched = [];
     private readonly GameRandom _random = new(5);
     private HeadlessHost _host = null!;
 
@@ -46,10 +47,20 @@ internal sealed class TowerBattleBench : IBattleLoad
     {
         Toughen(engine.arrayUnitEnemy);
         Toughen(engine.arrayUnitEnemyAir);
-        for (int n = InFlight(); n < Projectiles; n++) Launch(engine, _launchers[n % _launchers.Length]);
+        ClearLaunched();
+        for (int n = 0; n < Projectiles; n++) _launched.Add(Launch(engine, _launchers[n % _launchers.Length]));
     }
 
-    public string Describe(gameEngine engine) => $", {_towers.Count} towers, {InFlight()} projectiles in flight";
+    /// <summary>What the last round left of the added projectiles goes, and its removal is done with a frame.</summary>
+    private void ClearLaunched()
+    {
+        foreach (var weapon in _launched)
+            if (!weapon.Owner.IsDestroyed) weapon.Owner.Scene.Destroy(weapon.Owner);
+        _launched.Clear();
+        _host.Run(1);
+    }
+
+    public string Describe(gameEngine engine) => $", {_towers.Count} towers, {InFlight()} projectiles in flight ({Projectiles} added)";
 
     public void ReportRoundEnd(gameEngine engine)
     {
@@ -125,7 +136,7 @@ internal sealed class TowerBattleBench : IBattleLoad
     /// A projectile launched from a random tower of the kind, as the tower launches it, towards a random
     /// map point at least half the map's width away, at the speed that takes it there in <see cref="FlightSeconds"/>.
     /// </summary>
-    private void Launch(gameEngine engine, int code)
+    private Weapon Launch(gameEngine engine, int code)
     {
         var firers = _towers.FindAll(t => t.UnitType == code);
         var tower = firers[_random.Range(0, firers.Count)];
@@ -137,6 +148,7 @@ internal sealed class TowerBattleBench : IBattleLoad
         weapon.TargetCoordinateFloat = aim;
         float speed = Vector2.Distance(aim, tower.centerFloat) / FlightSeconds;
         weapon.Init(engine, code, tower.isEnableAbility, speed, tower.FireRadiusWeapon, tower.FireRadius, tower.PowerCurrent, tower.PowerRadius);
+        return weapon;
     }
 
     private int InFlight()
