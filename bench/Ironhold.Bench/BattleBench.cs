@@ -11,7 +11,8 @@ namespace Ironhold.Bench;
 /// <summary>
 /// The battle's worst case: 350 ground and 150 air units alive and walking on level 1. Headless speed and
 /// allocation, then (with a display) the desktop frame cost next to a bare Raylib loop drawing as many
-/// sprites, and how much battle time speed 16 holds per real second in the window.
+/// sprites, and how much battle time speed 16 holds per real second in the window. A load (see
+/// <see cref="IBattleLoad"/>) may add to the walking units, set up once and topped up with them.
 /// </summary>
 internal static class BattleBench
 {
@@ -22,28 +23,31 @@ internal static class BattleBench
     private const double WarmUpSeconds = 3;
     private const int Rounds = 5;
 
-    public static void Run()
+    public static void Run() => Run("battle", null);
+
+    public static void Run(string name, IBattleLoad? load)
     {
-        var host = StartBattle();
+        var host = StartBattle(name);
         if (host == null) return;
         var engine = Engine(host);
-        Fill(engine);
-        Console.WriteLine($"battle: level 1, {engine.getLengthArrayUnitEnemy()} units walking, headless, median of {Rounds} rounds");
-        Headless(host, engine);
+        load?.Prepare(host, engine);
+        Refill(engine, load);
+        Console.WriteLine($"{name}: level 1, {engine.getLengthArrayUnitEnemy()} units walking{load?.Describe(engine)}, headless, median of {Rounds} rounds");
+        Headless(host, engine, load);
         if (Environment.GetEnvironmentVariable("DISPLAY") is null)
         {
-            Console.WriteLine("battle: desktop figures skipped, no display (run under xvfb-run -a)");
+            Console.WriteLine($"{name}: desktop figures skipped, no display (run under xvfb-run -a)");
             return;
         }
-        Desktop(host, engine);
+        Desktop(host, engine, load);
     }
 
-    private static HeadlessHost? StartBattle()
+    private static HeadlessHost? StartBattle(string name)
     {
         string? assets = GamePaths.FindAssets(AppContext.BaseDirectory);
         if (assets == null || !Directory.Exists(Path.Combine(assets, "levels", "01")))
         {
-            Console.WriteLine("battle: skipped, no shipped level 1");
+            Console.WriteLine($"{name}: skipped, no shipped level 1");
             return null;
         }
         string prefs = Path.Combine(Path.GetTempPath(), "ironhold-bench", Guid.NewGuid().ToString("N"), "prefs.json");
@@ -56,6 +60,13 @@ internal static class BattleBench
     }
 
     private static gameEngine Engine(HeadlessHost host) => host.Game.Scene.FindWithTag(gameEngine.Tag)!.GetBehaviour<gameEngine>()!;
+
+    /// <summary>The units topped up, then what the load adds.</summary>
+    private static void Refill(gameEngine engine, IBattleLoad? load)
+    {
+        Fill(engine);
+        load?.Refill(engine);
+    }
 
     /// <summary>Tops the registries up with units spread along their lanes.</summary>
     private static void Fill(gameEngine engine)
@@ -88,26 +99,25 @@ internal static class BattleBench
     /// warm up: the runtime compiles the hot code again, optimised, once it has run a while (in the background,
     /// so how soon depends on the machine's load); the figures are of the rest.
     /// </summary>
-    private static void Headless(HeadlessHost host, gameEngine engine)
+    private static void Headless(HeadlessHost host, gameEngine engine, IBattleLoad? load)
     {
         var multiples = new List<double>();
         var bytes = new List<double>();
-        int walking = 0;
         var warming = Stopwatch.StartNew();
         for (int round = 0; multiples.Count < Rounds; round++)
         {
-            Fill(engine);
+            Refill(engine, load);
             var (multiple, allocated) = HeadlessRound(host);
             if (round == 0) Report.Figure("  first round, before warming up", multiple, "x", "report", true);
             if (round < WarmUpRounds || warming.Elapsed.TotalSeconds < WarmUpSeconds) continue;
             multiples.Add(multiple);
             bytes.Add(allocated);
-            walking = engine.getLengthArrayUnitEnemy();
         }
         double speed = Report.Median(multiples), perFrame = Report.Median(bytes);
         Report.Figure("  (a) simulation speed, multiple of real time", speed, "x", ">= 500", speed >= 500);
         Report.Figure("  (b) bytes allocated per frame", perFrame, "B", "0", perFrame < 1);
-        Report.Figure("  units still walking at the end of a round", walking, "", "report", true);
+        Report.Figure("  units still walking at the end of a round", engine.getLengthArrayUnitEnemy(), "", "report", true);
+        load?.ReportRoundEnd(engine);
     }
 
     private static (double Multiple, double BytesPerFrame) HeadlessRound(HeadlessHost host)
@@ -120,7 +130,7 @@ internal static class BattleBench
         return (Frames / 60.0 / watch.Elapsed.TotalSeconds, bytes);
     }
 
-    private static void Desktop(HeadlessHost host, gameEngine engine)
+    private static void Desktop(HeadlessHost host, gameEngine engine, IBattleLoad? load)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "bench");
@@ -130,7 +140,7 @@ internal static class BattleBench
         var renderer = new RaylibRenderer(content, pages, RaylibRenderer.Fonts.Bake(Path.Combine(host.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"), new MemoryLog()),
             host.Game.Services.AssetsFolder, new MemoryLog());
         host.Game.SetScreenSize(1280, 720);
-        Fill(engine);
+        Refill(engine, load);
         double game = TimeFrames(() =>
         {
             host.Game.Input.BeginFrame();
@@ -143,7 +153,7 @@ internal static class BattleBench
         Report.Figure("  (c) desktop frame cost, game", game, "ms", "report", true);
         Report.Figure($"      bare Raylib loop, {sprites} sprites", bare, "ms", "report", true);
         Report.Figure("      ratio game / bare", game / bare, "x", "<= 1.25", game / bare <= 1.25);
-        SpeedSixteen(host, engine, renderer);
+        SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
@@ -174,11 +184,11 @@ internal static class BattleBench
     }
 
     /// <summary>Speed 16 in a window held to 60 frames a second: battle seconds per real second.</summary>
-    private static void SpeedSixteen(HeadlessHost host, gameEngine engine, RaylibRenderer renderer)
+    private static void SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
     {
         SetTargetFPS(60);
         host.Game.Clock.TimeScale = 16;
-        Fill(engine);
+        Refill(engine, load);
         double startBattle = host.Game.Clock.FixedTime;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 180; i++)

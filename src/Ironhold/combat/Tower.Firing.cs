@@ -44,6 +44,10 @@ public sealed partial class Tower
     private FireState _fireState;
     private UnitEnemy? _spiedUnit;
     private bool _holdsFireSound;
+    /// <summary>The still turret's clip, and the turret name and stage it was made for.</summary>
+    private AnimationClip? _stillTurret;
+    private string? _stillTurretOf;
+    private int _stillTurretStage;
 
     /// <summary>One step of the firing state machine, once per battle step.</summary>
     public void TowerUpdate()
@@ -322,14 +326,27 @@ public sealed partial class Tower
                 TowerFireShadowAnimate?.Stop();
             }
         }
-        if (UpgradeStage >= 0 && spriteAnimate != null)
-        {
-            spriteAnimate.Play(towerName + UpgradeStage); // the still turret of the stage
-            spriteAnimate.Stop();
-        }
+        if (UpgradeStage >= 0 && spriteAnimate != null) ShowStillTurret(spriteAnimate);
         foreach (var effect in (ReadOnlySpan<SceneObject?>)[glowEffect, flareEffect1, flareEffect2, flareEffect3, flareEffect4, flareEffect5])
             StopEffect(effect);
         if (UnitType != TOWER_HOWITZER) StopFireSound();
+    }
+
+    /// <summary>
+    /// The still turret of the stage on the animated sprite. Its one-frame clip is made the first time and
+    /// kept on the sprite, so a tower that stops firing often makes nothing new.
+    /// </summary>
+    private void ShowStillTurret(AnimatedSprite anim)
+    {
+        if (_stillTurret == null || _stillTurretStage != UpgradeStage || !ReferenceEquals(_stillTurretOf, towerName))
+        {
+            string name = towerName + UpgradeStage;
+            _stillTurret = new AnimationClip(name, [name], 0, false);
+            (_stillTurretOf, _stillTurretStage) = (towerName, UpgradeStage);
+        }
+        if (!anim.HasClip(_stillTurret.Name)) anim.AddClip(_stillTurret);
+        anim.Play(_stillTurret.Name);
+        anim.Stop();
     }
 
     /// <summary>The howitzer's recoil and its boom, once per shell (the boom never loops).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
 using Layer = Ironhold.Battle.BattleConstants.Depth.Weapon;
@@ -13,6 +14,7 @@ public sealed partial class Weapon
     /// <summary>Seconds a rocket's object outlives the longest effect of the impact.</summary>
     public const float ROCKET_REMOVE_DELAY = 0.1f;
     private const float FadeStep = 1f / 30f;
+    private static readonly string[] _scorchMarks = [.. Enumerable.Range(1, 5).Select(SpriteNames.Black)];
 
     /// <summary>Once, after the hit: explosions, impact sound, scorch mark or sprite removal, delayed removal.</summary>
     public void removeWeapon()
@@ -55,7 +57,7 @@ public sealed partial class Weapon
         sprite.LocalScale = new Vector2(s, s);
         sprite.LocalRotation = chance.Range(0, 360) - (sprite.Parent?.WorldRotation ?? 0);
         timeStampSprite = 1.8f;
-        sprite.Drawable = new SpriteDrawable("black" + chance.RangeInclusive(1, 5))
+        sprite.Drawable = new SpriteDrawable(_scorchMarks[chance.RangeInclusive(1, 5) - 1])
         {
             Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY)),
         };
