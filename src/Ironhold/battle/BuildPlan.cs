@@ -22,7 +22,8 @@ public sealed record PlanStep(int Line, PlanAction Action, int TowerCode, Vector
 /// <summary>
 /// A build plan for the strategy bot, read from a few plain lines (see docs/plans.md):
 /// <c>[wave N:] build TOWER at X,Y [when money &gt;= M]</c> and <c>[wave N:] upgrade at X,Y [when money &gt;= M]</c>,
-/// with X,Y in map units; <c>#</c> starts a comment. A line that cannot be read fails with its number.
+/// with X,Y in map units, and <c>call waves early</c>; <c>#</c> starts a comment. A line that cannot be read
+/// fails with its number.
 /// </summary>
 public sealed partial class BuildPlan
 {
@@ -30,28 +31,43 @@ public sealed partial class BuildPlan
     public static readonly IReadOnlyList<string> TowerNames =
         ["machine-gun", "rocket-launcher", "nitrogen", "lightning", "flamethrower", "howitzer", "laser", "tornado"];
 
-    public static readonly BuildPlan Empty = new([]);
+    private const string CallWavesEarlyLine = "call waves early";
 
-    private BuildPlan(IReadOnlyList<PlanStep> steps) => Steps = steps;
+    public static readonly BuildPlan Empty = new([], false);
+
+    private BuildPlan(IReadOnlyList<PlanStep> steps, bool callWavesEarly)
+    {
+        Steps = steps;
+        CallWavesEarly = callWavesEarly;
+    }
 
     /// <summary>The steps in the order the bot takes them.</summary>
     public IReadOnlyList<PlanStep> Steps { get; }
+
+    /// <summary>The next wave is called as soon as it is offered, not only once the map is clear.</summary>
+    public bool CallWavesEarly { get; }
 
     /// <summary>Reads a plan; a line that cannot be read throws a <see cref="FormatException"/> naming it.</summary>
     public static BuildPlan Parse(string text)
     {
         var steps = new List<PlanStep>();
+        bool early = false;
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             string line = StripComment(lines[i]).Trim();
             if (line.Length == 0) continue;
+            if (string.Equals(CollapseSpaces(line), CallWavesEarlyLine, StringComparison.OrdinalIgnoreCase))
+            {
+                early = true;
+                continue;
+            }
             var step = ParseLine(i + 1, line);
             if (step.Action == PlanAction.Upgrade && !steps.Exists(s => s.Action == PlanAction.Build && s.At == step.At))
                 throw Fault(i + 1, $"no tower is built at {Point(step.At)} on an earlier line");
             steps.Add(step);
         }
-        return new BuildPlan(steps);
+        return new BuildPlan(steps, early);
     }
 
     /// <summary>The first step the level cannot take (a tower it does not offer, a point off open ground); null when none.</summary>
@@ -75,11 +91,13 @@ public sealed partial class BuildPlan
         return hash < 0 ? line : line[..hash];
     }
 
+    private static string CollapseSpaces(string line) => string.Join(' ', line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+
     private static PlanStep ParseLine(int number, string line)
     {
         var m = LinePattern().Match(line);
         if (!m.Success)
-            throw Fault(number, $"expected 'build TOWER at X,Y' or 'upgrade at X,Y', optionally after 'wave N:' and before 'when money >= M', not '{line}'");
+            throw Fault(number, $"expected 'build TOWER at X,Y', 'upgrade at X,Y' or 'call waves early', the first two optionally after 'wave N:' and before 'when money >= M', not '{line}'");
         int wave = m.Groups["wave"].Success ? WholeNumber(number, m.Groups["wave"].Value, "the wave", 1) : 1;
         int money = m.Groups["money"].Success ? WholeNumber(number, m.Groups["money"].Value, "the money", 0) : 0;
         var at = MapPoint(number, m.Groups["x"].Value, m.Groups["y"].Value);

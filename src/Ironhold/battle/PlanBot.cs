@@ -9,8 +9,8 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Plays a battle by a build plan as a player would, through this frame's input only: it clicks the speed
 /// button, drags the map to bring a plan point into view, clicks a build button and then the map to build,
-/// clicks a tower and presses E to upgrade it, and clicks the next-wave button whenever it is offered and
-/// no plan step is due. It reads the battle (balance, wave, towers, the button offered) to decide, and
+/// clicks a tower and presses E to upgrade it, and clicks the next-wave button when it is offered, no plan
+/// step is due and the map is clear of enemies (or at once, when the plan calls waves early). It reads the battle (balance, wave, towers, the button offered) to decide, and
 /// notes each step it had to give up.
 /// </summary>
 public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, int speed)
@@ -60,8 +60,12 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
             _next++;
             return gesture;
         }
-        return engine.statusButtonWave == STATUS_BUTTON_WAVE_IS_NEXT_WAVE ? ClickHud(BattleHudTemplate.WaveButton) : null;
+        return CallsWave() ? ClickHud(BattleHudTemplate.WaveButton) : null;
     }
+
+    /// <summary>The next-wave button is offered, and the map is clear of enemies unless the plan calls waves early.</summary>
+    private bool CallsWave() =>
+        engine.statusButtonWave == STATUS_BUTTON_WAVE_IS_NEXT_WAVE && (plan.CallWavesEarly || engine.getLengthArrayUnitEnemy() == 0);
 
     /// <summary>The step's gesture once its wave has come and the balance allows it; null while it waits.</summary>
     private IEnumerable<int>? DueGesture(PlanStep step)
@@ -79,7 +83,7 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
         foreach (int frame in BringIntoView(step.At)) yield return frame;
         foreach (int frame in ClickHud(BuildPanel.Buttons[step.TowerCode - TOWER_MACHINE_GUN])) yield return frame;
         foreach (int frame in Click(ScreenOf(step.At))) yield return frame;
-        if (TowerAt(step.At) == null) Note(step, $"the {BuildPlan.TowerNames[step.TowerCode - TOWER_MACHINE_GUN]} was refused at {step.At.X},{step.At.Y}");
+        if (TowerAt(step.At) == null) Note(step, $"the {BuildPlan.TowerNames[step.TowerCode - TOWER_MACHINE_GUN]} was refused at {step.At.X},{step.At.Y} (its footprint must lie on open ground, clear of other towers)");
     }
 
     /// <summary>The upgrade gesture once the tower is free and the balance pays; null while it waits; the step is given up when there is nothing to upgrade.</summary>
