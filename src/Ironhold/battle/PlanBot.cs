@@ -10,8 +10,8 @@ namespace Ironhold.Battle;
 /// Plays a battle by a build plan as a player would, through this frame's input only: it clicks the speed
 /// button, drags the map to bring a plan point into view, clicks a build button and then the map to build,
 /// clicks a tower and presses E to upgrade it, and clicks the next-wave button when it is offered, no plan
-/// step is due and the map is clear of enemies (or at once, when the plan calls waves early). It reads the battle (balance, wave, towers, the button offered) to decide, and
-/// notes each step it had to give up.
+/// step is due and the map is clear of enemies (or at once, when the plan calls waves early). It reads the
+/// battle (balance, wave, towers, the button offered) to decide, and notes each step it had to give up.
 /// </summary>
 public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, int speed)
 {
@@ -34,9 +34,6 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
 
     /// <summary>Plan steps given up, each with its line: a refused placement, a tower that is not there.</summary>
     public IReadOnlyList<string> Notes => _notes;
-
-    /// <summary>Plan steps taken or given up so far.</summary>
-    public int StepsDone => _next;
 
     /// <summary>Sets this frame's input: goes on with the gesture under way, or starts the next one.</summary>
     public void Act(InputState input)
