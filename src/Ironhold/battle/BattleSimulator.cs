@@ -23,12 +23,14 @@ public enum SimulationStop
 {
     Finished,
     LevelError,
+    PlanError,
     TimedOut,
 }
 
 /// <summary>
-/// Plays a level headless, as fast as the machine allows: no towers, the next-wave button pressed whenever
-/// it is offered, as a player would.
+/// Plays a level headless, as fast as the machine allows, through a <see cref="PlanBot"/>: the plan's towers
+/// built and upgraded (none without a plan), the next-wave button pressed whenever it is offered, all by
+/// the input a player would give.
 /// </summary>
 public sealed class BattleSimulator(HeadlessHost host)
 {
@@ -38,8 +40,9 @@ public sealed class BattleSimulator(HeadlessHost host)
     public BattleOutcome? Outcome { get; private set; }
     public string? Error { get; private set; }
     public gameEngine? Engine { get; private set; }
+    public PlanBot? Bot { get; private set; }
 
-    public SimulationStop Run(int level, string difficulty, int speed)
+    public SimulationStop Run(int level, string difficulty, int speed, BuildPlan? plan = null)
     {
         host.Game.Preferences.SetInt(ProfileKeys.STR_gameSpeed, Math.Clamp(speed, 1, 16));
         IronholdGame.Start(host.Game, new LaunchRequest(level, difficulty));
@@ -49,13 +52,19 @@ public sealed class BattleSimulator(HeadlessHost host)
             Error = Engine?.LevelLoadError ?? $"level {level} did not start";
             return SimulationStop.LevelError;
         }
+        plan ??= BuildPlan.Empty;
+        if (plan.Check(engine.levelData) is { } fault)
+        {
+            Error = fault;
+            return SimulationStop.PlanError;
+        }
         engine.LevelEnded += e => Outcome = OutcomeOf(e);
-        if (speed > 1) engine.ButtonClick_SPEED();
+        var bot = Bot = new PlanBot(host.Game, engine, plan, speed);
+        Action<int, InputState> script = (_, input) => bot.Act(input);
         while (Outcome == null)
         {
             if (engine.gameGlobalTime / 30.0 > MaxBattleSeconds) return SimulationStop.TimedOut;
-            if (engine.statusButtonWave == BattleConstants.STATUS_BUTTON_WAVE_IS_NEXT_WAVE) engine.buttonWave?.Press();
-            host.Run(1);
+            host.Run(1, script);
         }
         return SimulationStop.Finished;
     }
