@@ -164,7 +164,8 @@ internal sealed class RaylibRenderer : IDisposable
         var measured = MeasureTextEx(font, label.Text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
-        var origin = new Vector2(ox, label.AnchorBottom ? measured.Y : measured.Y / 2);
+        float oy = label.Anchor switch { TextAnchor.Bottom => measured.Y, TextAnchor.Top => 0, _ => measured.Y / 2 };
+        var origin = new Vector2(ox, oy);
         if (label.Background is { } plate) DrawPlate(at - origin, measured, size, plate);
         // a soft shadow under every text keeps it readable on any background
         var shadow = ToColor(new Rgba(0, 0, 0, 0.55f * label.Color.A));

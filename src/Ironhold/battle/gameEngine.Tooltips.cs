@@ -27,7 +27,7 @@ public sealed partial class gameEngine
         if (cameraPanel == null) return;
         var obj = Owner.Scene.Create("labelTooltip", cameraPanel.Owner);
         obj.LocalScale = new Vector2(BattleHudTemplate.ViewHalfHeight);
-        labelTooltip = new TextLabel("") { Size = 0.035f, Align = TextAlign.Left, Visible = false, Background = _tooltipPlate, AnchorBottom = true };
+        labelTooltip = new TextLabel("") { Size = 0.035f, Align = TextAlign.Left, Visible = false, Background = _tooltipPlate };
         obj.Drawable = labelTooltip;
     }
 
@@ -42,7 +42,13 @@ public sealed partial class gameEngine
         labelTooltip.Visible = text.Length > 0;
         labelTooltip.Text = text;
         if (text.Length == 0 || labelTooltip.Holder is not { } obj) return;
-        var at = cameraPanel.ScreenToScene(input.MousePosition, Host.ScreenSize) - cameraPanel.Center + _tooltipOffset;
+        // towards the middle of the screen from the pointer, so it never leaves the screen
+        bool upper = input.MousePosition.Y > Host.ScreenSize.Y / 2;
+        bool right = input.MousePosition.X > Host.ScreenSize.X / 2;
+        labelTooltip.Anchor = upper ? TextAnchor.Top : TextAnchor.Bottom;
+        labelTooltip.Align = right ? TextAlign.Right : TextAlign.Left;
+        var offset = new Vector2(right ? -_tooltipOffset.X : _tooltipOffset.X, upper ? -_tooltipOffset.Y : _tooltipOffset.Y);
+        var at = cameraPanel.ScreenToScene(input.MousePosition, Host.ScreenSize) - cameraPanel.Center + offset;
         obj.LocalPosition = new Vector3(at, 0);
     }
 

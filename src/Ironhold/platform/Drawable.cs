@@ -43,6 +43,15 @@ public sealed class LineDrawable : Drawable
     public string? TextureName { get; set; }
 }
 
+public enum TextAnchor
+{
+    Middle,
+    /// <summary>The text grows upwards from the position.</summary>
+    Bottom,
+    /// <summary>The text grows downwards from the position.</summary>
+    Top,
+}
+
 public enum TextAlign
 {
     Left,
@@ -60,8 +69,8 @@ public sealed class TextLabel(string text) : Drawable
     /// <summary>When set, the text stands on a rounded plate of this colour (tooltips).</summary>
     public Rgba? Background { get; set; }
 
-    /// <summary>The object's position is the text's bottom edge instead of its middle (text that grows upwards).</summary>
-    public bool AnchorBottom { get; set; }
+    /// <summary>Which edge of the text block the object's position marks: its middle, its bottom or its top.</summary>
+    public TextAnchor Anchor { get; set; } = TextAnchor.Middle;
 }
 
 /// <summary>A picture file of the game's assets drawn whole at a size in scene units (the battle map).</summary>
