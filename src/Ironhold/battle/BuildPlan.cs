@@ -33,7 +33,8 @@ public sealed partial class BuildPlan
 
     private const string CallWavesEarlyLine = "call waves early";
 
-    public static readonly BuildPlan Empty = new([], false);
+    /// <summary>No towers, the next wave called whenever it is offered: the plain simulate run.</summary>
+    public static readonly BuildPlan Empty = new([], callWavesEarly: true);
 
     private BuildPlan(IReadOnlyList<PlanStep> steps, bool callWavesEarly)
     {
