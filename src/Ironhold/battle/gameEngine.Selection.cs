@@ -160,6 +160,16 @@ public sealed partial class gameEngine
         if (labelActivate != null && t.MaxCounterAbilityProgress > 0)
             labelActivate.Text = $"{csHELLFIRE} {100 - (int)(t.counterAbilityProgress / (float)t.MaxCounterAbilityProgress * 100)}%";
         if (MoneyCount != _panelBalance && rightPanelIsEnable()) ShowTowerInfo();
+        ShowUpgradeProgress(t);
+    }
+
+    /// <summary>While the tower is built or upgraded its bar fills by quarters with the work done.</summary>
+    private void ShowUpgradeProgress(Tower t)
+    {
+        if (sprite_ProgressBar == null || t.isUpgrade != UPGRADE_STATUS_PROCESS || t.maxUpdateProgress <= 0) return;
+        int quarters = (int)MathF.Ceiling(Tower.MAX_UPGRADE_VALUE * t.counterUpdateProgress / (float)t.maxUpdateProgress);
+        sprite_ProgressBar.Visible = quarters > 0;
+        if (quarters > 0) sprite_ProgressBar.SpriteName = Content.SpriteNames.ProgressBarStage(Math.Min(quarters, Tower.MAX_UPGRADE_VALUE));
     }
 
     /// <summary>Fills the tower panel from the selected tower and shows it.</summary>

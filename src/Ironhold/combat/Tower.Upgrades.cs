@@ -56,6 +56,7 @@ public sealed partial class Tower
         labelUpgradeStatusAlpha = 1;
         isUpgrade = UPGRADE_STATUS_PROCESS;
         if (labelUpgradeStatus != null) labelUpgradeStatus.Color = _labelUpgradeColor;
+        radarEffect?.StopRune();
         StopFiring();
         int ticks = UpgradeTicks(UpgradeStage);
         if (ticks > 0) maxUpdateProgress = ticks;
@@ -127,14 +128,24 @@ public sealed partial class Tower
         }
         if (counterAbilityProgress == 0)
         {
-            radarEffect?.setColorGreen();
-            radarEffect?.PlayRune();
+            ShowReadyRing();
             return;
         }
         if (--counterAbilityProgress != 0) return;
+        ShowReadyRing();
+        ActivateCompleted?.Invoke(this);
+    }
+
+    /// <summary>A ready ability shows its ring green, but not while the tower is being built or upgraded.</summary>
+    private void ShowReadyRing()
+    {
+        if (isUpgrade != UPGRADE_STATUS_FREE)
+        {
+            radarEffect?.StopRune();
+            return;
+        }
         radarEffect?.setColorGreen();
         radarEffect?.PlayRune();
-        ActivateCompleted?.Invoke(this);
     }
 
     private void CountDownAbility()

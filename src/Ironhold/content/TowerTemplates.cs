@@ -22,6 +22,12 @@ public static class TowerTemplates
     /// <summary>Tap box of a turret, scene units; it grows by half once the tower stands.</summary>
     public static readonly Vector2 TapBox = new(1.6f, 1.6f);
 
+    public const string UpgradeLabelName = "LabelUpgradeStatus";
+
+    /// <summary>Line height of the upgrade percentage and how far above the tower's centre it sits, scene units.</summary>
+    private const float _upgradeLabelSize = 0.8f;
+    private static readonly Vector3 _upgradeLabelOffset = new(0, 1.6f, 0);
+
     /// <summary>Scene units the shadow lies off the turret.</summary>
     private static readonly Vector3 _shadowOffset = new(0.15f, -0.15f, 0.1f);
 
@@ -67,11 +73,20 @@ public static class TowerTemplates
         tower.sprite = turret;
         tower.myTransform = turret;
         AddFiringSprite(scene, turret, code);
+        tower.labelUpgradeStatus = UpgradeLabel(scene, root);
         for (int i = 0; i < TraceCount(code); i++)
             Part(scene, root, TraceName, new LineDrawable { Visible = false, TextureName = TraceTexture(code) }, 0);
         scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
         scene.Create("AudioFX", root).Audio = new AudioSource();
         return root;
+    }
+
+    /// <summary>The construction and upgrade percentage over the tower, above everything on the map.</summary>
+    private static TextLabel UpgradeLabel(Scene scene, SceneObject root)
+    {
+        var label = new TextLabel("") { Size = _upgradeLabelSize };
+        Part(scene, root, UpgradeLabelName, label, Depth.Tower.Z_LAYER_EXPLOSION - Depth.Tower.Z_LAYER_TOWER).LocalPosition += _upgradeLabelOffset;
+        return label;
     }
 
     /// <summary>The projectile a launcher fires: rockets, shells, tornado missiles; none for direct fire.</summary>
