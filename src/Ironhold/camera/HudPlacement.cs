@@ -59,8 +59,9 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
             Right("RightBackground", f => f.K - 0.3f, 0, 0),
             Right("Plate", f => f.K, 0.5648528f, -0.1f),
             Right("Button_Sale", f => f.K, 0.25f, -0.1f),
-            Right("progressUpgrade", f => f.K - 0.08f, 0.12f, -0.1f),
-            Right("progressUpgradeBorder", f => f.K - 0.08f, 0.12f, -0.2f),
+            // The stage bar lies over its (opaque) frame.
+            Right("progressUpgrade", f => f.K - 0.08f, 0.12f, -0.2f),
+            Right("progressUpgradeBorder", f => f.K - 0.08f, 0.12f, -0.1f),
             Right("Button_Upgrade", f => f.K, -0.02f, -0.1f),
             Right("Button_Activate", f => f.K, -0.21f, -0.1f),
             Right("Button_Nearest", f => f.K, -0.4f, -0.1f),
