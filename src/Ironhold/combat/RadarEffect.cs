@@ -21,6 +21,18 @@ public sealed class RadarEffect : Behaviour, Tower.IRadarEffect
         Tint(psCircus, colorRune);
     }
 
+    /// <summary>Scene units the spinning ring reaches past the edge of the tower's base.</summary>
+    private const float BaseMargin = 0.4f;
+
+    /// <summary>Grows the effects so the ring shows around a base this many scene units wide; never shrinks them.</summary>
+    public void FitAround(float baseWidth)
+    {
+        if (psRuneSpin is not { Settings.SizeStart: > 0 } ring) return;
+        float grow = Math.Max(1f, (baseWidth + BaseMargin) / ring.Settings.SizeStart);
+        foreach (var effect in new[] { psRune, psRuneSpin, psCircus })
+            if (effect != null) effect.StartSizeMultiplier = grow;
+    }
+
     public void setColorRed() => setColorRune(Red);
     public void setColorGreen() => setColorRune(Green);
 

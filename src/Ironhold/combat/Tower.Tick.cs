@@ -75,9 +75,14 @@ public sealed partial class Tower
             var ring = Owner.Scene.Instantiate(radarEffectTemplate, Owner);
             ring.WorldPosition = new Vector3(centerFloat / scalePoints, Battle.BattleConstants.Depth.Tower.Z_LAYER_SPARKS);
             radarEffect = ring.GetBehaviour<IRadarEffect>();
+            ring.GetBehaviour<RadarEffect>()?.FitAround(MountWidth());
         }
         PlaceSmoke(Battle.BattleConstants.Depth.Tower.Z_LAYER_SPARKS);
     }
+
+    /// <summary>The width of the mount sprite in scene units; 0 when it has none.</summary>
+    private float MountWidth() =>
+        spriteMount?.Drawable is SpriteDrawable mount && Host.Content.Sprites.TryGetValue(mount.SpriteName, out var info) ? info.WidthUnits : 0;
 
     private void FadeUpgradeLabel()
     {
