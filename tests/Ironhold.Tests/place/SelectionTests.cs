@@ -120,4 +120,18 @@ public sealed class SelectionTests
         Assert.False(f.Engine.sprite_ProgressBar!.Visible);
         Assert.Equal($"{f.Engine.csSELL} 14 $", f.Engine.labelSale!.Text);
     }
+
+    [Fact]
+    public void The_stage_bar_fills_by_quarters_while_the_upgrade_runs()
+    {
+        var f = new PlaceFixture();
+        var tower = f.Built(PlaceFixture.Open);
+        f.PointAtMap(PlaceFixture.Open);
+        f.Click();
+        f.Engine.ButtonClick_Upgrade();
+        Assert.True(f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_PROCESS && tower.counterUpdateProgress * 2 > tower.maxUpdateProgress, 20_000));
+        f.Frames(1);
+        Assert.True(f.Engine.sprite_ProgressBar!.Visible);
+        Assert.Equal(Ironhold.Content.SpriteNames.ProgressBarStage(3), f.Engine.sprite_ProgressBar.SpriteName);
+    }
 }

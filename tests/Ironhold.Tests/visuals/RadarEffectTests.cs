@@ -35,4 +35,26 @@ public class RadarEffectTests
         f.Frames(2);
         AllAre(ring, playing: false, RadarEffect.Green);      // worn off: stopped while it recharges
     }
+
+    [Fact]
+    public void The_ring_goes_out_while_the_tower_is_upgraded_and_comes_back_green()
+    {
+        var f = new PlaceFixture();
+        var tower = f.Built(PlaceFixture.Open);
+        f.Engine.buttonWave!.Press();
+        Assert.True(tower.buyUpgradeTower());
+        f.Host.RunUntil(() => tower.UpgradeStage == 1 && tower.isUpgrade == 0, 20_000);
+        tower.counterAbilityProgress = 1;
+        f.Frames(4);
+        var ring = Assert.IsType<RadarEffect>(tower.radarEffect);
+        AllAre(ring, playing: true, RadarEffect.Green);
+
+        Assert.True(tower.buyUpgradeTower());
+        f.Frames(4);
+        Assert.All(Effects(ring), e => Assert.False(e.IsEmitting));
+
+        f.Host.RunUntil(() => tower.UpgradeStage == 2 && tower.isUpgrade == 0, 40_000);
+        f.Frames(4);
+        AllAre(ring, playing: true, RadarEffect.Green);
+    }
 }
