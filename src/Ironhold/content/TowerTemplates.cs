@@ -69,7 +69,7 @@ public static class TowerTemplates
         AddFiringSprite(scene, turret, code);
         AddJet(scene, tower, turret, code);
         for (int i = 0; i < TraceCount(code); i++)
-            Part(scene, root, TraceName, new LineDrawable { Visible = false, TextureName = TraceTexture(code) }, 0);
+            Part(scene, root, TraceName, TraceLine(code), 0);
         scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
         scene.Create("AudioFX", root).Audio = new AudioSource();
         return root;
@@ -143,10 +143,10 @@ public static class TowerTemplates
         _ => 0,
     };
 
-    private static string TraceTexture(int code) => code switch
-    {
-        TOWER_LIGHTNING => SpriteNames.LightningBolt,
-        TOWER_LAZER => SpriteNames.LaserBeam,
-        _ => SpriteNames.Tracer,
-    };
+    /// <summary>Bolts are plain bright blue-white lines: their jag comes from their many short segments, which a texture would stripe.</summary>
+    private static readonly Rgba _boltColour = new(0.75f, 0.92f, 1f);
+
+    private static LineDrawable TraceLine(int code) => code == TOWER_LIGHTNING
+        ? new LineDrawable { Visible = false, StartColor = _boltColour, EndColor = _boltColour }
+        : new LineDrawable { Visible = false, TextureName = code == TOWER_LAZER ? SpriteNames.LaserBeam : SpriteNames.Tracer };
 }
