@@ -64,6 +64,7 @@ public sealed partial class gameEngine
         if (profile.isSurvivalMode) RecordSurvival(profile);
         else RecordCampaign(profile);
         SetInfo($"{csHIGH_SCORE}: {scores}");
+        if (label_Info != null) label_Info.Color = okColorRightPanelLabel; // the score stands out until the battle is left
         profile.SaveUserData();
         Host.Log.Info($"level {LevelNumber} won: score {scores}, health {HealthCurrent}/{HealthFull}");
         LevelEnded?.Invoke(this);

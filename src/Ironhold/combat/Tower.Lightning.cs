@@ -97,8 +97,8 @@ public sealed partial class Tower
             bool used = pairs > 0 && line <= pairs + 1;
             look.Visible = used;
             if (!used) continue;
-            look.StartWidth = Host.Cosmetic.Range(0.1f, 0.3f);
-            look.EndWidth = Host.Cosmetic.Range(0.1f, 0.3f);
+            look.StartWidth = Host.Cosmetic.Range(0.1f, 0.16f);
+            look.EndWidth = Host.Cosmetic.Range(0.1f, 0.16f);
             look.Points.Clear(); // line 1 only carries the first bolt's branch
         }
         if (pairs == 0) return;

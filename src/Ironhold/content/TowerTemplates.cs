@@ -74,8 +74,9 @@ public static class TowerTemplates
         tower.myTransform = turret;
         AddFiringSprite(scene, turret, code);
         tower.labelUpgradeStatus = UpgradeLabel(scene, root);
+        AddJet(scene, tower, turret, code);
         for (int i = 0; i < TraceCount(code); i++)
-            Part(scene, root, TraceName, new LineDrawable { Visible = false, TextureName = TraceTexture(code) }, 0);
+            Part(scene, root, TraceName, TraceLine(code), 0);
         scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
         scene.Create("AudioFX", root).Audio = new AudioSource();
         return root;
@@ -107,6 +108,33 @@ public static class TowerTemplates
         return obj;
     }
 
+    /// <summary>
+    /// The jet and its smoke of the freezing tower and the flamethrower: riding on the turret at its nozzle,
+    /// so they turn with it and spray the way it faces.
+    /// </summary>
+    private static void AddJet(Scene scene, Tower tower, SceneObject turret, int code)
+    {
+        string? preset = code switch
+        {
+            TOWER_FLAMETHROWER => "flame_jet",
+            TOWER_NITROGEN => "freeze_jet",
+            _ => null,
+        };
+        if (preset == null) return;
+        tower.particleFlamethrowerSmoke = Jet(scene, turret, preset + "_smoke", Depth.Tower.Z_LAYER_TOWER_FLAMETHROWER_SMOKE);
+        tower.particleFlamethrower = Jet(scene, turret, preset, Depth.Tower.Z_LAYER_TOWER_FLAMETHROWER);
+    }
+
+    private static SceneObject Jet(Scene scene, SceneObject turret, string preset, float depth)
+    {
+        var jet = Part(scene, turret, preset, new ParticleEffect(scene.Host.Content.Particle(preset)), depth - Depth.Tower.Z_LAYER_TOWER);
+        jet.LocalPosition = jet.LocalPosition with { Y = JetNozzle };
+        return jet;
+    }
+
+    /// <summary>Scene units from the turret's centre to its nozzle (40 map units).</summary>
+    private const float JetNozzle = 40f / 32f;
+
     /// <summary>The firing clips of every stage and tube, riding on the turret (an upgraded tower plays its stage's clip).</summary>
     private static void AddFiringSprite(Scene scene, SceneObject turret, int code)
     {
@@ -130,10 +158,10 @@ public static class TowerTemplates
         _ => 0,
     };
 
-    private static string TraceTexture(int code) => code switch
-    {
-        TOWER_LIGHTNING => SpriteNames.LightningBolt,
-        TOWER_LAZER => SpriteNames.LaserBeam,
-        _ => SpriteNames.Tracer,
-    };
+    /// <summary>Bolts are plain bright blue-white lines: their jag comes from their many short segments, which a texture would stripe.</summary>
+    private static readonly Rgba _boltColour = new(0.75f, 0.92f, 1f);
+
+    private static LineDrawable TraceLine(int code) => code == TOWER_LIGHTNING
+        ? new LineDrawable { Visible = false, StartColor = _boltColour, EndColor = _boltColour }
+        : new LineDrawable { Visible = false, TextureName = code == TOWER_LAZER ? SpriteNames.LaserBeam : SpriteNames.Tracer };
 }

@@ -82,9 +82,9 @@ internal static class Particles
         // name, sprite, rate, lifetime, speed, spread, sizeStart, sizeEnd, colorStart, colorEnd, duration, loop
         (string, string, float, float, float, float, float, float, SKColor, SKColor, float, bool)[] presets =
         [
-            ("flame_jet", "particle_flame", 90, 0.5f, 4.6f, 14, 0.25f, 1.1f, P.FireYellow, P.FireRed.WithA(0f), 1, true),
+            ("flame_jet", "particle_flame", 120, 0.7f, 5.6f, 14, 0.25f, 1.1f, P.FireYellow, P.FireRed.WithA(0f), 1, true),
             ("flame_jet_smoke", "particle_smoke", 25, 0.9f, 2.2f, 22, 0.4f, 1.6f, P.Smoke.WithA(0.5f), P.Smoke.WithA(0f), 1, true),
-            ("freeze_jet", "particle_frost", 80, 0.5f, 4.2f, 16, 0.25f, 1.2f, P.Frost, P.Energy.WithA(0f), 1, true),
+            ("freeze_jet", "particle_frost", 110, 0.7f, 5.4f, 16, 0.25f, 1.2f, P.Frost, P.Energy.WithA(0f), 1, true),
             ("freeze_jet_smoke", "particle_smoke", 20, 1f, 1.6f, 26, 0.5f, 1.8f, P.Frost.WithA(0.45f), P.Frost.WithA(0f), 1, true),
             ("rocket_trail", "particle_smoke", 60, 0.6f, 0.3f, 10, 0.12f, 0.5f, P.SmokeLight.WithA(0.7f), P.SmokeLight.WithA(0f), 1, true),
             ("missile_trail", "particle_smoke", 70, 0.9f, 0.3f, 12, 0.2f, 0.9f, P.SmokeLight.WithA(0.75f), P.SmokeLight.WithA(0f), 1, true),
