@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly AtlasPages _pages;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<GridOverlay, Texture2D> _grids = [];
     private readonly string _assetsFolder;
     private readonly List<SceneObject> _visible = [];
     private readonly List<Camera> _cameras = [];
@@ -92,6 +93,7 @@ internal sealed class RaylibRenderer : IDisposable
             case LineDrawable l: DrawLine(obj, l); break;
             case ParticleEffect p: DrawParticles(p); break;
             case PictureDrawable p: DrawPicture(obj, p); break;
+            case GridOverlay g: DrawGrid(obj, g); break;
         }
     }
 
@@ -123,6 +125,43 @@ internal sealed class RaylibRenderer : IDisposable
         DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
             new Vector2(w / 2, h / 2), -obj.WorldRotation, ToColor(picture.Color));
         SpritesDrawn++;
+    }
+
+    private void DrawGrid(SceneObject obj, GridOverlay grid)
+    {
+        if (!_grids.TryGetValue(grid, out var texture))
+        {
+            texture = GridTexture(grid);
+            _grids[grid] = texture;
+        }
+        var world = obj.WorldPosition;
+        float w = grid.Width * _pixelsPerUnit, h = grid.Height * _pixelsPerUnit;
+        var at = ToScreen(new Vector2(world.X, world.Y));
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
+            new Vector2(w / 2, h / 2), 0, ToColor(grid.Color));
+    }
+
+    /// <summary>One pixel per cell, open cells white (tinted by the drawable), the rest clear; row 0 at the bottom.</summary>
+    private static unsafe Texture2D GridTexture(GridOverlay grid)
+    {
+        var pixels = new Color[grid.Columns * grid.Rows];
+        for (int row = 0; row < grid.Rows; row++)
+            for (int column = 0; column < grid.Columns; column++)
+                if (grid.IsOpen(column, row)) pixels[column + (grid.Rows - 1 - row) * grid.Columns] = Color.White;
+        fixed (Color* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = grid.Columns,
+                Height = grid.Rows,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Point);
+            return texture;
+        }
     }
 
     /// <summary>A picture file, loaded the first time it is drawn; a missing one is logged once.</summary>
@@ -254,6 +293,8 @@ internal sealed class RaylibRenderer : IDisposable
         foreach (var picture in _pictures.Values)
             if (picture is { } texture) UnloadTexture(texture);
         _pictures.Clear();
+        foreach (var grid in _grids.Values) UnloadTexture(grid);
+        _grids.Clear();
         foreach (var font in _fonts)
             if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
     }

@@ -165,6 +165,7 @@ public sealed partial class gameEngine
     {
         if (TowerTemplates.For(selectNumberTower) is not { } template) return;
         DeselectTower();
+        ShowMapGrid(true);
         var obj = Owner.Scene.Instantiate(template, Owner);
         obj.WorldPosition = new Vector3(at, Z_PLACEMENT);
         var tower = obj.GetBehaviour<Tower>()!;
@@ -216,6 +217,7 @@ public sealed partial class gameEngine
 
     private void EndPlacement()
     {
+        ShowMapGrid(false);
         createdTowerObject = null;
         createdTower = null;
         selectNumberTower = 0;

@@ -108,8 +108,34 @@ public sealed partial class gameEngine
         levelData = result.Level;
         TowerMountNumber = Math.Clamp(levelData.mountNumberPrefab, 1, SpriteNames.MountStyleCount);
         bytesGrid = levelData.bytesGrid;
+        CreateMapGrid();
         shadowVector = new Vector2(levelData.shadowVector_x, levelData.shadowVector_y);
         return true;
+    }
+
+    /// <summary>The grid overlay (tag "MapGrid"): where towers may stand, shown only while one is being placed.</summary>
+    public SceneObject? mapGridObject;
+
+    private static readonly Rgba _openGroundTint = new(0.45f, 1f, 0.5f, 0.18f);
+
+    private void CreateMapGrid()
+    {
+        mapGridObject = Owner.Scene.Create("MapGrid", Owner, new Vector3(BattleScene.MapWidth / 2, BattleScene.MapHeight / 2, MAP_GRID_DEPTH));
+        mapGridObject.Tag = "MapGrid";
+        mapGridObject.Drawable = new GridOverlay(bytesGrid, MapCoordinates.CELL_COLUMNS, MapCoordinates.CELL_ROWS, BattleScene.MapWidth, BattleScene.MapHeight)
+        {
+            Color = _openGroundTint,
+            Visible = false,
+        };
+    }
+
+    /// <summary>Between the map picture and the units.</summary>
+    private const float MAP_GRID_DEPTH = -0.5f;
+
+    /// <summary>Shows or hides the grid overlay.</summary>
+    public void ShowMapGrid(bool shown)
+    {
+        if (mapGridObject?.Drawable is { } grid) grid.Visible = shown;
     }
 
     /// <summary>The five sound sources of the HUD camera, in order: effects, voice, music, tower upgrade, bomber.</summary>

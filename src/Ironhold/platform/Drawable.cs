@@ -81,3 +81,22 @@ public sealed class PictureDrawable(string assetPath, float width, float height)
     public float Width { get; } = width;
     public float Height { get; } = height;
 }
+
+/// <summary>
+/// The open cells of a cell bitmap (one bit per cell, least significant first, row 0 at the bottom) as a
+/// translucent overlay of a size in scene units: where towers may stand.
+/// </summary>
+public sealed class GridOverlay(byte[] cells, int columns, int rows, float width, float height) : Drawable
+{
+    public byte[] Cells { get; } = cells;
+    public int Columns { get; } = columns;
+    public int Rows { get; } = rows;
+    public float Width { get; } = width;
+    public float Height { get; } = height;
+
+    public bool IsOpen(int column, int row)
+    {
+        int i = column + row * Columns;
+        return i >> 3 < Cells.Length && (Cells[i >> 3] & (1 << (i & 7))) != 0;
+    }
+}
