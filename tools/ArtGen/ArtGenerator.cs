@@ -40,16 +40,16 @@ internal static class ArtGenerator
             }
         }
         var book = Build();
-        var specs = book.Sprites.Where(s => only == null || System.Text.RegularExpressions.Regex.IsMatch(s.Name, only)).ToList();
+        var recipes = book.Sprites.Where(s => only == null || System.Text.RegularExpressions.Regex.IsMatch(s.Name, only)).ToList();
         var images = new Dictionary<string, RgbaImage>(StringComparer.Ordinal);
-        foreach (var (name, image) in specs.AsParallel().AsOrdered().Select(s => (s.Name, SpriteRenderer.Render(s))))
+        foreach (var (name, image) in recipes.AsParallel().AsOrdered().Select(s => (s.Name, SpriteRenderer.Render(s))))
             images[name] = image;
         if (only != null)
         {
             var filtered = new ArtBook();
-            foreach (var s in specs) filtered.Add(s);
+            foreach (var s in recipes) filtered.Add(s);
             ContactSheet.Write(filtered, images, Path.Combine(root, "out", "preview"), zoom: 2);
-            Console.WriteLine($"previewed {specs.Count} sprites in out/preview");
+            Console.WriteLine($"previewed {recipes.Count} sprites in out/preview");
             return 0;
         }
         AtlasWriter.Write(book, Path.Combine(root, "assets", "atlas"), images);

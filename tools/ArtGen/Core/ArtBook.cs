@@ -6,11 +6,11 @@ namespace Ironhold.ArtGen.Core;
 internal delegate void DrawFn(SKCanvas canvas);
 
 /// <summary>A sprite to draw: its drawing-unit bounds around the pivot, pixels per drawing unit and atlas ppu.</summary>
-internal sealed record SpriteSpec(string Name, SKRect Bounds, float Scale, int Ppu, DrawFn Draw);
+internal sealed record SpriteRecipe(string Name, SKRect Bounds, float Scale, int Ppu, DrawFn Draw);
 
-internal sealed record ClipSpec(string Name, IReadOnlyList<string> Frames, float Fps, bool Loop);
+internal sealed record ClipRecipe(string Name, IReadOnlyList<string> Frames, float Fps, bool Loop);
 
-internal sealed record ParticleSpec(
+internal sealed record ParticleRecipe(
     string Name, string Sprite, float Rate, float Lifetime, float Speed, float Spread,
     float SizeStart, float SizeEnd, string ColorStart, string ColorEnd, float Duration, bool Loop);
 
@@ -28,32 +28,32 @@ internal sealed class ArtBook
     /// </summary>
     public const int HudPpu = 540;
 
-    private readonly Dictionary<string, SpriteSpec> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ClipSpec> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ParticleSpec> _particles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteRecipe> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ClipRecipe> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ParticleRecipe> _particles = new(StringComparer.Ordinal);
 
-    public IEnumerable<SpriteSpec> Sprites => _sprites.Values;
-    public IEnumerable<ClipSpec> Clips => _clips.Values;
-    public IEnumerable<ParticleSpec> Particles => _particles.Values;
+    public IEnumerable<SpriteRecipe> Sprites => _sprites.Values;
+    public IEnumerable<ClipRecipe> Clips => _clips.Values;
+    public IEnumerable<ParticleRecipe> Particles => _particles.Values;
 
-    public SpriteSpec Sprite(string name) => _sprites[name];
+    public SpriteRecipe Sprite(string name) => _sprites[name];
 
     /// <summary>A battle sprite whose bounds are in map units around the pivot.</summary>
-    public void Battle(string name, SKRect bounds, DrawFn draw) => Add(new SpriteSpec(name, bounds, BattleScale, BattlePpu, draw));
+    public void Battle(string name, SKRect bounds, DrawFn draw) => Add(new SpriteRecipe(name, bounds, BattleScale, BattlePpu, draw));
 
     /// <summary>A battle sprite centred on its pivot, w by h map units.</summary>
     public void Battle(string name, float w, float h, DrawFn draw) => Battle(name, Centred(w, h), draw);
 
     /// <summary>A HUD or front-end sprite centred on its pivot, w by h screen pixels.</summary>
-    public void Hud(string name, float w, float h, DrawFn draw) => Add(new SpriteSpec(name, Centred(w, h), 1f, HudPpu, draw));
+    public void Hud(string name, float w, float h, DrawFn draw) => Add(new SpriteRecipe(name, Centred(w, h), 1f, HudPpu, draw));
 
-    public void Clip(string name, IReadOnlyList<string> frames, float fps, bool loop) => AddUnique(_clips, name, new ClipSpec(name, frames, fps, loop));
+    public void Clip(string name, IReadOnlyList<string> frames, float fps, bool loop) => AddUnique(_clips, name, new ClipRecipe(name, frames, fps, loop));
 
-    public void Particle(ParticleSpec spec) => AddUnique(_particles, spec.Name, spec);
+    public void Particle(ParticleRecipe recipe) => AddUnique(_particles, recipe.Name, recipe);
 
     public static SKRect Centred(float w, float h) => new(-w / 2, -h / 2, w / 2, h / 2);
 
-    public void Add(SpriteSpec spec) => AddUnique(_sprites, spec.Name, spec);
+    public void Add(SpriteRecipe recipe) => AddUnique(_sprites, recipe.Name, recipe);
 
     private static void AddUnique<T>(Dictionary<string, T> map, string name, T value)
     {

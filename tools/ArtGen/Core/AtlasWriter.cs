@@ -50,17 +50,17 @@ internal static class AtlasWriter
     private static void WriteSprites(Utf8JsonWriter json, ArtBook book, Dictionary<string, Placement> byName)
     {
         json.WriteStartObject("sprites");
-        foreach (var spec in book.Sprites)
+        foreach (var recipe in book.Sprites)
         {
-            var p = byName[spec.Name];
-            var (px, py) = SpriteRenderer.Pivot(spec);
-            json.WriteStartObject(spec.Name);
+            var p = byName[recipe.Name];
+            var (px, py) = SpriteRenderer.Pivot(recipe);
+            json.WriteStartObject(recipe.Name);
             json.WriteNumber("page", p.Page);
             json.WriteNumber("x", p.X);
             json.WriteNumber("y", p.Y);
             json.WriteNumber("w", p.W);
             json.WriteNumber("h", p.H);
-            json.WriteNumber("ppu", spec.Ppu);
+            json.WriteNumber("ppu", recipe.Ppu);
             WriteFloat(json, "px", px);
             WriteFloat(json, "py", py);
             json.WriteEndObject();

@@ -23,13 +23,13 @@ internal static class BattleMock
         SKImage Img(string name) => cache.TryGetValue(name, out var i) ? i : cache[name] = ToImage(images[name]);
         void Put(string name, float x, float y, float degrees, float alpha = 1)
         {
-            var spec = book.Sprite(name);
-            var (px, py) = SpriteRenderer.Pivot(spec);
+            var recipe = book.Sprite(name);
+            var (px, py) = SpriteRenderer.Pivot(recipe);
             var img = Img(name);
             canvas.Save();
             canvas.Translate(x, y);
             canvas.RotateDegrees(degrees);
-            canvas.Scale(Zoom / spec.Scale);
+            canvas.Scale(Zoom / recipe.Scale);
             using var paint = new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
             canvas.DrawImage(img, -px * img.Width, -(1 - py) * img.Height, new SKSamplingOptions(SKFilterMode.Linear), paint);
             canvas.Restore();

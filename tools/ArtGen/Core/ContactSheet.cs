@@ -30,7 +30,7 @@ internal static class ContactSheet
         return files;
     }
 
-    private static void WritePage(List<SpriteSpec> sprites, Dictionary<string, RgbaImage> images, SKTypeface typeface, string file, float zoom)
+    private static void WritePage(List<SpriteRecipe> sprites, Dictionary<string, RgbaImage> images, SKTypeface typeface, string file, float zoom)
     {
         int rows = (sprites.Count + Columns - 1) / Columns;
         using var bitmap = new SKBitmap(Columns * Cell, rows * (Cell + LabelHeight));
@@ -51,10 +51,10 @@ internal static class ContactSheet
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    private static void DrawThumb(SKCanvas canvas, SpriteSpec spec, RgbaImage image, SKRect cell, float zoom)
+    private static void DrawThumb(SKCanvas canvas, SpriteRecipe recipe, RgbaImage image, SKRect cell, float zoom)
     {
         // battle art shows at zoom 1 (half its atlas size), HUD art at 1080p size; both shrink to fit the cell
-        float natural = (spec.Ppu == ArtBook.BattlePpu ? 0.5f : 1f) * zoom;
+        float natural = (recipe.Ppu == ArtBook.BattlePpu ? 0.5f : 1f) * zoom;
         float scale = Math.Min(natural, Math.Min(cell.Width / image.Width, cell.Height / image.Height));
         using var bitmap = ToBitmap(image);
         float w = image.Width * scale, h = image.Height * scale;

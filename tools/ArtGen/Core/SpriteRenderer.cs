@@ -2,22 +2,22 @@ using SkiaSharp;
 
 namespace Ironhold.ArtGen.Core;
 
-/// <summary>Turns a sprite spec into straight-alpha pixels.</summary>
+/// <summary>Turns a sprite recipe into straight-alpha pixels.</summary>
 internal static class SpriteRenderer
 {
-    public static (int W, int H) PixelSize(SpriteSpec spec) =>
-        ((int)MathF.Ceiling(spec.Bounds.Width * spec.Scale), (int)MathF.Ceiling(spec.Bounds.Height * spec.Scale));
+    public static (int W, int H) PixelSize(SpriteRecipe recipe) =>
+        ((int)MathF.Ceiling(recipe.Bounds.Width * recipe.Scale), (int)MathF.Ceiling(recipe.Bounds.Height * recipe.Scale));
 
-    public static RgbaImage Render(SpriteSpec spec)
+    public static RgbaImage Render(SpriteRecipe recipe)
     {
-        var (w, h) = PixelSize(spec);
+        var (w, h) = PixelSize(recipe);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            canvas.Scale(spec.Scale);
-            canvas.Translate(-spec.Bounds.Left, -spec.Bounds.Top);
-            spec.Draw(canvas);
+            canvas.Scale(recipe.Scale);
+            canvas.Translate(-recipe.Bounds.Left, -recipe.Bounds.Top);
+            recipe.Draw(canvas);
         }
         var image = RgbaImage.From(bitmap);
         image.BleedColour(3);
@@ -25,6 +25,6 @@ internal static class SpriteRenderer
     }
 
     /// <summary>Pivot in 0..1 of the sprite, y up.</summary>
-    public static (float Px, float Py) Pivot(SpriteSpec spec) =>
-        (-spec.Bounds.Left / spec.Bounds.Width, spec.Bounds.Bottom / spec.Bounds.Height);
+    public static (float Px, float Py) Pivot(SpriteRecipe recipe) =>
+        (-recipe.Bounds.Left / recipe.Bounds.Width, recipe.Bounds.Bottom / recipe.Bounds.Height);
 }

@@ -108,6 +108,6 @@ internal static class Particles
             ("leaves_snow", "particle_snowflake", 8, 8f, 0.5f, 30, 0.2f, 0.2f, SKColors.White, SKColors.White.WithA(0f), 1, true),
         ];
         foreach (var (name, sprite, rate, life, speed, spread, s0, s1, c0, c1, duration, loop) in presets)
-            book.Particle(new ParticleSpec(name, sprite, rate, life, speed, spread, s0, s1, P.Hex(c0), P.Hex(c1), duration, loop));
+            book.Particle(new ParticleRecipe(name, sprite, rate, life, speed, spread, s0, s1, P.Hex(c0), P.Hex(c1), duration, loop));
     }
 }
