@@ -9,7 +9,7 @@ public static class BuildPanel
         "Button_Flamethrower", "Button_Howitzer", "Button_Lazer", "Button_Tornado",
     ];
 
-    public static readonly IReadOnlyList<string> PriceLabels =
+    public static readonly string[] PriceLabels =
     [
         "label_MachineGun", "label_RocketLauncher", "label_Nitrogen", "label_Lightning",
         "label_Flamethrower", "label_Howitzer", "label_Lazer", "label_Tornado",

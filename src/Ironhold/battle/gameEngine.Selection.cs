@@ -24,8 +24,6 @@ public sealed partial class gameEngine
     public UiButton? button_Upgrade, button_Sale, button_Activate;
     public SpriteDrawable? sprite_ProgressBar;
 
-    /// <summary>The balance the panel was last filled with: a change refills it.</summary>
-    private int _panelBalance = int.MinValue;
 
     /// <summary>Tower actions are taken only while the battle runs with the options panel closed.</summary>
     private bool TakesTowerActions => isInitEngine && !isEndLevel && !isOptions;
@@ -153,13 +151,12 @@ public sealed partial class gameEngine
         if (tower == selectedTower && rightPanelIsEnable()) ShowTowerInfo();
     }
 
-    /// <summary>Per frame while a tower is selected: the ability caption with its charge; the panel follows the balance.</summary>
+    /// <summary>Per frame while a tower is selected: the ability caption with its charge and the upgrade bar.</summary>
     public void updateActivate()
     {
         if (selectedTower is not { } t) return;
         if (labelActivate != null && t.MaxCounterAbilityProgress > 0)
             labelActivate.Text = $"{csHELLFIRE} {100 - (int)(t.counterAbilityProgress / (float)t.MaxCounterAbilityProgress * 100)}%";
-        if (MoneyCount != _panelBalance && rightPanelIsEnable()) ShowTowerInfo();
         ShowUpgradeProgress(t);
     }
 
@@ -176,7 +173,6 @@ public sealed partial class gameEngine
     public void ShowTowerInfo()
     {
         if (selectedTower is not { isRemove: false } t) return;
-        _panelBalance = MoneyCount;
         ShowSale(t);
         ShowAbility(t);
         ShowUpgrade(t);

@@ -39,7 +39,6 @@ public sealed partial class gameEngine
     public AnimatedSprite? sprite_ButtonWave;
     public SpriteDrawable? sprite_ButtonSpeed;
     public SpriteDrawable? sprite_ButtonPause;
-    public AnimatedSprite? sprite_ButtonOptions;
     public UiButton? Button_GameSave;
     public UiButton? Button_ResumeGame;
 
@@ -75,7 +74,6 @@ public sealed partial class gameEngine
         WriteFixedCaptions();
         ResetSpeedControls();
         InitEngine();
-        if (sprite_ButtonOptions != null) sprite_ButtonOptions.Stop();
         ShowOptionsButton("btn_options");
         RemoveLeavesWhenOff(scene, profile);
         UpdateSoundLabels();
@@ -166,7 +164,6 @@ public sealed partial class gameEngine
         sprite_ButtonWave = scene.Find("Button_Wave")?.Drawable as AnimatedSprite;
         sprite_ButtonSpeed = scene.Find("Button_Speed")?.Drawable as SpriteDrawable;
         sprite_ButtonPause = scene.Find("Button_Pause")?.Drawable as SpriteDrawable;
-        sprite_ButtonOptions = scene.Find("Button_Options")?.Drawable as AnimatedSprite;
         buttonWave = HudButton("Button_Wave");
         Button_GameSave = HudButton("ButtonGameSave");
         Button_ResumeGame = HudButton("ButtonResumeGame");

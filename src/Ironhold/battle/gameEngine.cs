@@ -131,11 +131,12 @@ public sealed partial class gameEngine : Behaviour
 
     public static Rgba Rgb255(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
 
-    /// <summary>Adds to the balance (negative to pay) and refreshes what shows it.</summary>
+    /// <summary>Adds to the balance (negative to pay) and refreshes what shows it, the tower panel too when shown.</summary>
     public void AddMoneyCount(int val)
     {
         _money.Add(val);
         RefreshMoneyLabel();
+        if (rightPanelIsEnable()) ShowTowerInfo();
     }
 
     /// <summary>Sets the balance outright: start-up and a restored battle.</summary>

@@ -171,7 +171,7 @@ public static class BattleHudTemplate
     /// <summary>A text the HUD starts with: the build panel's price labels; the rest are written by the battle.</summary>
     private static string Caption(string label)
     {
-        int index = Battle.BuildPanel.PriceLabels.ToList().IndexOf(label);
+        int index = Array.IndexOf(Battle.BuildPanel.PriceLabels, label);
         return index < 0 ? "" : Battle.BattleConstants.TowerPrice(Battle.BattleConstants.TOWER_MACHINE_GUN + index) + "$";
     }
 
