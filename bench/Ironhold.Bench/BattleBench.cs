@@ -22,24 +22,29 @@ internal static class BattleBench
     private const int WarmUpRounds = 3;
     private const double WarmUpSeconds = 3;
     private const int Rounds = 5;
+    private const int WarmUpFrames = 30;
+    private const int TimedFrames = 300;
 
-    public static void Run() => Run("battle", null);
+    public static void Run(bool json) => Run("battle", null, json);
 
-    public static void Run(string name, IBattleLoad? load)
+    public static void Run(string name, IBattleLoad? load, bool json)
     {
         var host = StartBattle(name);
         if (host == null) return;
         var engine = Engine(host);
+        var figures = new BattleFigures { Name = name };
         load?.Prepare(host, engine);
         Refill(engine, load);
         Console.WriteLine($"{name}: level 1, {engine.getLengthArrayUnitEnemy()} units walking{load?.Describe(engine)}, headless, median of {Rounds} rounds");
-        Headless(host, engine, load);
+        Headless(host, engine, load, figures);
+        figures.RefX = ReferenceLoop.Run(engine.levelData, load?.Towers ?? 0, load?.Projectiles ?? 0);
+        Report.Figure("  reference loop, same work as struct arrays", figures.RefX, "x", "report", true);
+        Report.Figure("  simulation / reference", figures.SimX / figures.RefX, "", ">= 0.6", figures.SimX / figures.RefX >= 0.6);
         if (Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
             Console.WriteLine($"{name}: desktop figures skipped, no display (run under xvfb-run -a)");
-            return;
-        }
-        Desktop(host, engine, load);
+        else
+            Desktop(host, engine, load, figures);
+        if (json) Console.WriteLine(figures.ToJson());
     }
 
     private static HeadlessHost? StartBattle(string name)
@@ -52,6 +57,7 @@ internal static class BattleBench
         }
         string prefs = Path.Combine(Path.GetTempPath(), "ironhold-bench", Guid.NewGuid().ToString("N"), "prefs.json");
         var host = new HeadlessHost(new FilePreferenceStore(prefs, new MemoryLog(), new FixedLocalTime(default)), 1, assets);
+        host.Sound.Records = false;
         IronholdGame.Start(host.Game, new LaunchRequest(1, "medium"));
         host.RunUntil(() => host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>() is { isInitEngine: true }, 600);
         var engine = Engine(host);
@@ -99,7 +105,7 @@ internal static class BattleBench
     /// warm up: the runtime compiles the hot code again, optimised, once it has run a while (in the background,
     /// so how soon depends on the machine's load); the figures are of the rest.
     /// </summary>
-    private static void Headless(HeadlessHost host, gameEngine engine, IBattleLoad? load)
+    private static void Headless(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures)
     {
         var multiples = new List<double>();
         var bytes = new List<double>();
@@ -114,6 +120,7 @@ internal static class BattleBench
             bytes.Add(allocated);
         }
         double speed = Report.Median(multiples), perFrame = Report.Median(bytes);
+        (figures.SimX, figures.BytesPerFrame) = (speed, perFrame);
         Report.Figure("  (a) simulation speed, multiple of real time", speed, "x", ">= 500", speed >= 500);
         Report.Figure("  (b) bytes allocated per frame", perFrame, "B", "0", perFrame < 1);
         Report.Figure("  units still walking at the end of a round", engine.getLengthArrayUnitEnemy(), "", "report", true);
@@ -130,8 +137,9 @@ internal static class BattleBench
         return (Frames / 60.0 / watch.Elapsed.TotalSeconds, bytes);
     }
 
-    private static void Desktop(HeadlessHost host, gameEngine engine, IBattleLoad? load)
+    private static void Desktop(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures)
     {
+        host.Game.DrawsLooks = true; // from here the battle is drawn
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(1280, 720, "bench");
         SetTargetFPS(0);
@@ -141,29 +149,54 @@ internal static class BattleBench
             host.Game.Services.AssetsFolder, new MemoryLog());
         host.Game.SetScreenSize(1280, 720);
         Refill(engine, load);
+        long allocated = 0, drawing = 0;
+        int frames = 0;
+        var recorded = new List<DrawList>();
         double game = TimeFrames(() =>
         {
+            // every 30th timed frame is kept as a draw list too (outside the byte counts), for the replay
+            bool keep = frames > WarmUpFrames && frames % 30 == 0;
+            if (keep) recorded.Add(renderer.Recording = new DrawList());
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Game.Input.BeginFrame();
             host.Game.Frame(1 / 60.0);
+            long drawn = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(host.Game);
+            renderer.Recording = null;
+            if (++frames <= WarmUpFrames || keep) return; // first pictures reach the GPU in the warm-up
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            drawing += GC.GetAllocatedBytesForCurrentThread() - drawn;
         });
+        int counted = TimedFrames - recorded.Count;
+        Report.Figure("  renderer bytes allocated per frame", drawing / (double)counted, "B", "0", drawing == 0);
+        double fps = 1000 / game, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);
+        (figures.WindowFps, figures.WindowBytesPerFrame, figures.RssMB) = (fps, perFrame, rss);
         int sprites = renderer.SpritesDrawn;
         var texture = pages.Texture(0)!.Value;
         double bare = TimeFrames(() => DrawBare(texture, sprites));
+        int replayed = 0;
+        double replay = TimeFrames(() => recorded[replayed++ % recorded.Count].Replay());
+        figures.ReplayRatio = game / replay;
+        Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replay, "ms", "report", true);
+        Report.Figure("      ratio game / replay", game / replay, "x", "<= 1.15", game / replay <= 1.15);
         Report.Figure("  (c) desktop frame cost, game", game, "ms", "report", true);
         Report.Figure($"      bare Raylib loop, {sprites} sprites", bare, "ms", "report", true);
         Report.Figure("      ratio game / bare", game / bare, "x", "<= 1.25", game / bare <= 1.25);
-        SpeedSixteen(host, engine, load, renderer);
+        Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
+        Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
+        Report.Figure("  resident memory", rss, "MB", "<= 250", rss <= 250);
+        figures.BareRatio = game / bare;
+        figures.Speed16 = SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
 
     private static double TimeFrames(Action frame)
     {
-        for (int i = 0; i < 30; i++) Frame(frame);
+        for (int i = 0; i < WarmUpFrames; i++) Frame(frame);
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < 300; i++) Frame(frame);
-        return watch.Elapsed.TotalMilliseconds / 300;
+        for (int i = 0; i < TimedFrames; i++) Frame(frame);
+        return watch.Elapsed.TotalMilliseconds / TimedFrames;
     }
 
     private static void Frame(Action draw)
@@ -184,7 +217,7 @@ internal static class BattleBench
     }
 
     /// <summary>Speed 16 in a window held to 60 frames a second: battle seconds per real second.</summary>
-    private static void SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
+    private static double SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
     {
         SetTargetFPS(60);
         host.Game.Clock.TimeScale = 16;
@@ -201,5 +234,6 @@ internal static class BattleBench
         }
         double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds;
         Report.Figure("  (d) speed 16: battle seconds per real second", rate, "s/s", ">= 15.5", rate >= 15.5);
+        return rate;
     }
 }

@@ -17,4 +17,8 @@ internal interface IBattleLoad
 
     /// <summary>Figures of what the last measured round left.</summary>
     void ReportRoundEnd(gameEngine engine);
+
+    /// <summary>Towers and projectiles of the load, for the reference loop.</summary>
+    int Towers { get; }
+    int Projectiles { get; }
 }

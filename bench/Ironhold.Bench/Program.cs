@@ -1,10 +1,17 @@
 using Ironhold.Bench;
 
 // Benchmarks of the platform layer; run outside the test suite:
-//   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [level] [battle] [towers] [startup]
-// "startup" opens windows, so it needs a display (xvfb-run -a works).
-var which = args.Length == 0 ? new[] { "platform", "level", "battle", "towers", "startup" } : args;
+//   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [level] [battle] [towers] [startup] [--json]
+//   dotnet run -c Release --project bench/Ironhold.Bench -- soak      (every level and survival day in one process)
+//   dotnet run -c Release --project bench/Ironhold.Bench -- fuzz [N] [FORMAT...]   (N mutated inputs per outside format)
+// "startup" opens windows, so it needs a display (xvfb-run -a works). --json adds one JSON line per battle bench.
 if (args is ["--bare-window"]) return BareWindow.Run();
+if (args is ["soak"]) return SoakBench.Run();
+if (args is ["fuzz", .. var fuzzArgs]) return FuzzBench.Run(fuzzArgs);
+bool json = args.Contains("--json");
+args = [.. args.Where(a => a != "--json")];
+var which = args.Length == 0 ? new[] { "platform", "level", "battle", "towers", "startup" } : args;
+Console.WriteLine($"load average: {Report.LoadAverage()}");
 foreach (var name in which)
 {
     switch (name)
@@ -12,8 +19,8 @@ foreach (var name in which)
         case "platform": PlatformBench.Run(); break;
         case "startup": StartupBench.Run(); break;
         case "level": LevelBench.Run(); break;
-        case "battle": BattleBench.Run(); break;
-        case "towers": TowerBattleBench.Run(); break;
+        case "battle": BattleBench.Run(json); break;
+        case "towers": TowerBattleBench.Run(json); break;
         default:
             Console.Error.WriteLine($"unknown benchmark '{name}' (platform, level, battle, towers, startup)");
             return 2;

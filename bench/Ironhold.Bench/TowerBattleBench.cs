@@ -31,7 +31,10 @@ internal sealed class TowerBattleBench : IBattleLoad
     private readonly GameRandom _random = new(5);
     private HeadlessHost _host = null!;
 
-    public static void Run() => BattleBench.Run("towers", new TowerBattleBench());
+    public static void Run(bool json) => BattleBench.Run("towers", new TowerBattleBench(), json);
+
+    int IBattleLoad.Towers => TowerCount;
+    int IBattleLoad.Projectiles => Projectiles;
 
     public void Prepare(HeadlessHost host, gameEngine engine)
     {

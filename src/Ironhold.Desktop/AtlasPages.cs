@@ -13,6 +13,7 @@ internal sealed class AtlasPages : IDisposable
     private readonly Task<Image?[]> _decoding;
     private readonly Texture2D?[] _textures;
     private Image?[]? _images;
+    private TextureFilter _filter = TextureFilter.Trilinear;
 
     private AtlasPages(Task<Image?[]> decoding, int count)
     {
@@ -49,9 +50,17 @@ internal sealed class AtlasPages : IDisposable
         UnloadImage(image);
         _images[page] = null;
         GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureFilter(texture, _filter);
         _textures[page] = texture;
         return texture;
+    }
+
+    /// <summary>How every page is sampled, those on the GPU now and those sent later.</summary>
+    public void SetFilter(TextureFilter filter)
+    {
+        _filter = filter;
+        foreach (var texture in _textures)
+            if (texture is { } t) SetTextureFilter(t, filter);
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using Ironhold.Battle;
 
 namespace Ironhold.Desktop;
 
@@ -7,6 +9,7 @@ namespace Ironhold.Desktop;
 internal static class CommandLine
 {
     public const int UsageError = 2;
+    private const string ProgramName = "ironhold";
 
     private static readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for the profile, settings and log (default: $XDG_DATA_HOME/ironhold)" };
     private static readonly Option<bool> _windowed = new("--windowed") { Description = "Start in a window" };
@@ -15,6 +18,12 @@ internal static class CommandLine
     private static readonly Option<string?> _difficulty = new("--difficulty") { Description = "Difficulty of that battle: easy, medium or hard" };
     private static readonly Option<int?> _frames = WholeNumber("--frames", "Run this many frames, then exit", 1, int.MaxValue);
     private static readonly Option<string?> _screenshot = new("--screenshot") { Description = "With --frames: save a PNG of the window before exiting" };
+    private static readonly Option<AutoplayPlans?> _autoplay = new("--autoplay")
+    {
+        Description = "Let the strategy bot play every battle by a build plan: one plan file, or a folder of NN.plan by level",
+        HelpName = "plan",
+        CustomParser = ReadPlans,
+    };
 
     static CommandLine()
     {
@@ -34,15 +43,17 @@ internal static class CommandLine
         return result.Invoke();
     }
 
-    private static RootCommand BuildRoot()
+    private static Command BuildRoot()
     {
-        var root = new RootCommand("Ironhold: hold the roads against the enemy columns.")
+        // named as the player starts it, not after the assembly
+        var root = new Command(ProgramName, "Ironhold: hold the roads against the enemy columns.")
         {
-            _dataDir, _windowed, _fullscreen, _level, _difficulty, _frames, _screenshot,
+            _dataDir, _windowed, _fullscreen, _level, _difficulty, _frames, _screenshot, _autoplay, new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(ValidateCombination);
         root.SetAction(parse => DesktopApp.Run(ToOptions(parse)));
         root.Subcommands.Add(SimulateCommand.Build());
+        root.Subcommands.Add(ProfileCommand.Build());
         return root;
     }
 
@@ -58,6 +69,20 @@ internal static class CommandLine
             return null;
         },
     };
+
+    /// <summary>Plans are read before the window opens, so a bad path or plan is a usage error.</summary>
+    private static AutoplayPlans? ReadPlans(ArgumentResult result)
+    {
+        try
+        {
+            return AutoplayPlans.Load(result.Tokens.Count == 1 ? result.Tokens[0].Value : "");
+        }
+        catch (PlanFileException e)
+        {
+            result.AddError(e.Message);
+            return null;
+        }
+    }
 
     private static void ValidateCombination(CommandResult result)
     {
@@ -76,5 +101,6 @@ internal static class CommandLine
         parse.GetValue(_level),
         parse.GetValue(_difficulty),
         parse.GetValue(_frames),
-        parse.GetValue(_screenshot));
+        parse.GetValue(_screenshot),
+        parse.GetValue(_autoplay));
 }

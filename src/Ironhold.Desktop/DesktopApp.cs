@@ -9,9 +9,11 @@ namespace Ironhold.Desktop;
 /// The window: feeds Raylib's input to the game, runs a frame, draws what the scene holds. Window
 /// management (fullscreen keys, minimising, remembering size) lives here; game rules never do.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     private const int TargetFps = 60;
+
+    public const string NoWindowMessage = "ironhold: could not open a window. Is there a display? (On a machine without one, ./ironhold runs the game under xvfb-run.)";
 
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
@@ -19,6 +21,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly GameHost _game;
     private readonly RaylibRenderer _renderer;
     private readonly ISoundBackend _sound;
+    private readonly RaylibPreloader _preloader;
     private WindowSettings _window;
 
     private DesktopApp(DesktopOptions options, string dataFolder, string assets, ILog log, Stopwatch startClock)
@@ -31,14 +34,21 @@ internal sealed class DesktopApp : IDisposable
         // Files are read and glyphs baked while the window and its GPU context come up.
         var prepared = Task.Run(() => Prepared.Load(dataFolder, assets, log));
         OpenWindow();
-        var (content, sounds, prefs, fonts) = prepared.Result;
+        var (content, sounds, prefs, fonts) = prepared.GetAwaiter().GetResult();
         // the atlas pictures are decoded once the window is up, so they never compete with its creation
         var pages = AtlasPages.StartDecoding(content, log);
         _sound = OpenAudio(sounds, log);
         _renderer = new RaylibRenderer(content, pages, fonts, assets, log);
+        _preloader = new RaylibPreloader(_renderer, pages);
         ulong seed = (ulong)Environment.TickCount64;
-        _game = new GameHost(new HostServices(log, new SystemLocalTime(), prefs, _sound, content, sounds, assets, seed));
-        IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty));
+        _game = new GameHost(new HostServices(log, new SystemLocalTime(), prefs, _sound, content, sounds, assets, seed)
+        {
+            Preloader = _preloader, DataFolder = dataFolder, FileManager = new SystemFileManager(log), Links = new SystemLinks(log),
+            KeyNames = X11KeyNames.TryOpen(log),
+        });
+        IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty, options.Autoplay));
+        DisplayLoss.Started(_game.RunQuitHooks);
+        TakeDisplaySettings();
         _log.Info($"window open in {startClock.ElapsedMilliseconds} ms");
     }
 
@@ -55,14 +65,12 @@ internal sealed class DesktopApp : IDisposable
     public static int Run(DesktopOptions options)
     {
         var startClock = Stopwatch.StartNew();
+        if (RefusedPath(options) is { } refused) return refused;
         string dataFolder = GamePaths.DataFolder(options.DataDir);
-        try
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock == null)
         {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"ironhold: cannot use the data folder {dataFolder}: {e.Message}");
+            Console.Error.WriteLine($"ironhold: another Ironhold is already running with the data folder {dataFolder}");
             return 1;
         }
         string? assets = GamePaths.FindAssets(AppContext.BaseDirectory);
@@ -71,9 +79,10 @@ internal sealed class DesktopApp : IDisposable
             Console.Error.WriteLine($"ironhold: the game's assets folder was not found beside {AppContext.BaseDirectory}");
             return 1;
         }
-        using var logFile = new StreamWriter(Path.Combine(dataFolder, "ironhold.log"), append: false);
-        var log = new TextLog(new SystemLocalTime(), logFile, Console.Error);
+        using var logFile = LogFiles.Open(dataFolder, out string? logProblem);
+        var log = logFile != null ? new TextLog(new SystemLocalTime(), logFile, Console.Error) : new TextLog(new SystemLocalTime(), Console.Error);
         log.Info($"Ironhold {GameInfo.Version} starting; data in {dataFolder}");
+        if (logProblem != null) log.Warn($"the log file cannot be written in {dataFolder} ({logProblem}); logging here only");
         try
         {
             using var app = new DesktopApp(options, dataFolder, assets, log, startClock);
@@ -82,24 +91,67 @@ internal sealed class DesktopApp : IDisposable
         catch (WindowUnavailableException)
         {
             log.Error("no window could be opened");
-            Console.Error.WriteLine("ironhold: could not open a window. Is there a display? (On a machine without one, ./ironhold runs the game under xvfb-run.)");
+            Console.Error.WriteLine(NoWindowMessage);
             return 1;
         }
+        catch (AssetIndexException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"ironhold: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an error it did not expect: {e}");
+            Console.Error.WriteLine($"ironhold: the game stopped on an error ({e.Message}); the details are in {Path.Combine(dataFolder, LogFiles.FileName)}");
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// The data folder and the screenshot file, checked before anything starts: a folder or file named on the
+    /// command line that cannot be used exits 2, a default data folder that cannot be used exits 1.
+    /// </summary>
+    private static int? RefusedPath(DesktopOptions options)
+    {
+        string folder = options.DataDir ?? GamePaths.DataFolder(null);
+        if (GamePaths.PrepareDataFolder(folder) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"ironhold: cannot use the data folder '{folder}': {folderProblem}");
+            return options.DataDir != null ? CommandLine.UsageError : 1;
+        }
+        if (options.Screenshot is { } shot && GamePaths.CannotWrite(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"ironhold: cannot write the screenshot '{shot}': {shotProblem}");
+            return CommandLine.UsageError;
+        }
+        return null;
     }
 
     private void OpenWindow()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        if (!DisplayProbe.CanOpenWindow()) throw new WindowUnavailableException();
-        InitWindow(_window.Width, _window.Height, GameInfo.Title);
+        DisplayLoss.Watch(_log);
+        var workArea = DisplayProbe.Screens() ?? throw new WindowUnavailableException();
+        _window = _window.FitTo(workArea);
+        WindowOpeningGuard.Run(() => InitWindow(_window.Width, _window.Height, GameInfo.Title));
         if (!IsWindowReady()) throw new WindowUnavailableException();
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        var fitted = _window.FitTo(Monitors(workArea));
+        if (fitted.Width != _window.Width || fitted.Height != _window.Height) SetWindowSize(fitted.Width, fitted.Height);
+        _window = fitted;
         if (_window.X >= 0 && _window.Y >= 0) SetWindowPosition(_window.X, _window.Y);
         if (_window.Fullscreen) ToggleBorderlessWindowed();
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(TargetFps);
     }
+
+    /// <summary>Each monitor less what the desktop's panels take of it.</summary>
+    private static List<ScreenArea> Monitors(IReadOnlyList<ScreenArea> workArea) =>
+        [.. Enumerable.Range(0, GetMonitorCount()).Select(m =>
+            new ScreenArea((int)GetMonitorPosition(m).X, (int)GetMonitorPosition(m).Y, GetMonitorWidth(m), GetMonitorHeight(m)))
+            .Select(monitor => workArea.Count > 0 ? monitor.Within(workArea[0]) : monitor)];
 
     private static ISoundBackend OpenAudio(SoundIndex sounds, ILog log)
     {
@@ -117,6 +169,19 @@ internal sealed class DesktopApp : IDisposable
 
     private int Loop()
     {
+        try
+        {
+            RunFrames();
+        }
+        finally
+        {
+            _game.RunQuitHooks();
+        }
+        return 0;
+    }
+
+    private void RunFrames()
+    {
         long frame = 0;
         while (!WindowShouldClose() && !_game.QuitRequested)
         {
@@ -128,10 +193,13 @@ internal sealed class DesktopApp : IDisposable
                 continue;
             }
             _game.SetApplicationPaused(false);
+            ReportFocus();
             HandleFullscreenKeys();
+            ApplyDisplay();
             _game.SetScreenSize(GetScreenWidth(), GetScreenHeight());
             RaylibInput.Read(_game.Input, GetScreenHeight());
             _game.Frame(GetFrameTime());
+            _preloader.Step();
             frame++;
             BeginDrawing();
             _renderer.Draw(_game);
@@ -141,17 +209,12 @@ internal sealed class DesktopApp : IDisposable
             if (frame == 1) _log.Info($"first frame drawn {StartupClock.MillisecondsSinceProcessStart():0} ms after start");
             if (last) break;
         }
-        _game.RunQuitHooks();
-        return 0;
     }
 
     private void HandleFullscreenKeys()
     {
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (!IsKeyPressed(KeyboardKey.F11) && !(alt && IsKeyPressed(KeyboardKey.Enter))) return;
-        if (!_window.Fullscreen) RememberWindow();
-        ToggleBorderlessWindowed();
-        _window = _window with { Fullscreen = !_window.Fullscreen };
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) _settings.Fullscreen = !_settings.Fullscreen;
     }
 
     private void RememberWindow()
@@ -163,8 +226,6 @@ internal sealed class DesktopApp : IDisposable
     private void SaveScreenshot(string file)
     {
         string path = Path.GetFullPath(file);
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive(); // the frame's batched sprites, before reading the pixels back
         var image = LoadImageFromScreen();
         bool saved = ExportImage(image, path);
@@ -176,8 +237,9 @@ internal sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         if (!_window.Fullscreen) RememberWindow();
-        _window.Sane().Save(_dataFolder, _log);
+        (_window with { Fullscreen = _settings.StoredFullscreen }).Sane().Save(_dataFolder, _log);
         _renderer.Dispose();
+        (_game.Services.KeyNames as IDisposable)?.Dispose();
         (_sound as IDisposable)?.Dispose();
         if (IsAudioDeviceReady()) CloseAudioDevice();
         CloseWindow();

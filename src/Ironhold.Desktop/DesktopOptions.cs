@@ -1,3 +1,5 @@
+using Ironhold.Battle;
+
 namespace Ironhold.Desktop;
 
 /// <summary>What the command line asked of this run.</summary>
@@ -7,4 +9,5 @@ internal sealed record DesktopOptions(
     int? Level,
     string? Difficulty,
     int? Frames,
-    string? Screenshot);
+    string? Screenshot,
+    AutoplayPlans? Autoplay);

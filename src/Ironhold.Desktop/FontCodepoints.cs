@@ -18,6 +18,8 @@ internal static class FontCodepoints
         (0x2190, 0x2193), // arrows
     ];
 
+    public static bool Has(int codepoint) => _ranges.Any(r => codepoint >= r.From && codepoint <= r.To);
+
     public static int[] All()
     {
         var list = new List<int>();

@@ -23,8 +23,36 @@ internal static class RaylibInput
         var mouse = GetMousePosition();
         input.SetMouse(new Vector2(mouse.X, screenHeight - mouse.Y));
         input.AddWheel(GetMouseWheelMove());
+        for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
+            if (c is < 0x110000 and not (>= 0xD800 and <= 0xDFFF)) input.AddTypedText(char.ConvertFromUtf32(c));
         ReadTouches(input, screenHeight);
+        ReadPad(input.Pad);
     }
+
+    private static readonly (PadButton Game, GamepadButton Raylib)[] _padButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    /// <summary>The first pad, when one is plugged in: buttons, sticks (y turned up) and triggers (0 at rest).</summary>
+    private static void ReadPad(PadState pad)
+    {
+        if (!IsGamepadAvailable(0)) return;
+        foreach (var (game, raylib) in _padButtons) pad.SetButton(game, IsGamepadButtonDown(0, raylib));
+        pad.SetAxes(
+            new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
+            new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), -GetGamepadAxisMovement(0, GamepadAxis.RightY)),
+            Trigger(GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger)),
+            Trigger(GetGamepadAxisMovement(0, GamepadAxis.RightTrigger)));
+    }
+
+    /// <summary>A trigger from -1 (at rest) to 1 as 0 to 1; exactly 0 is a trigger not yet moved since the pad came.</summary>
+    private static float Trigger(float axis) => axis == 0 ? 0 : (axis + 1) / 2;
 
     private static bool ButtonDown(Raylib_cs.MouseButton button) => IsMouseButtonDown(button) || IsMouseButtonPressed(button);
 

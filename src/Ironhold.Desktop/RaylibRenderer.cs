@@ -24,10 +24,12 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly string _assetsFolder;
     private readonly List<SceneObject> _visible = [];
     private readonly List<Camera> _cameras = [];
+    private readonly LabelTexts _texts = new();
     private readonly Font[] _fonts;
     private Vector2 _screen;
     private Camera _camera = null!;
     private float _pixelsPerUnit;
+    private TextureFilter _filter = TextureFilter.Trilinear;
 
     public RaylibRenderer(ContentIndex content, AtlasPages pages, Fonts fonts, string assetsFolder, ILog log)
     {
@@ -59,9 +61,14 @@ internal sealed class RaylibRenderer : IDisposable
 
     public int SpritesDrawn { get; private set; }
 
+    /// <summary>When set, every Raylib call of the next frames is kept here as well (the bench replays them).</summary>
+    public DrawList? Recording { get; set; }
+
     public void Draw(GameHost game)
     {
+        FollowQuality(game.HighQuality);
         ClearBackground(_background);
+        Recording?.AddClear(_background);
         SpritesDrawn = 0;
         _screen = game.ScreenSize;
         _cameras.Clear();
@@ -75,6 +82,17 @@ internal sealed class RaylibRenderer : IDisposable
             camera.CollectVisible(_visible);
             foreach (var obj in _visible) DrawObject(obj);
         }
+    }
+
+    /// <summary>High quality samples pictures smoothly between mipmaps; low quality takes the nearest texel.</summary>
+    private void FollowQuality(bool high)
+    {
+        var filter = high ? TextureFilter.Trilinear : TextureFilter.Point;
+        if (filter == _filter) return;
+        _filter = filter;
+        _pages.SetFilter(filter);
+        foreach (var picture in _pictures.Values)
+            if (picture is { } texture) SetTextureFilter(texture, filter);
     }
 
     private Vector2 ToScreen(Vector2 scene)
@@ -94,6 +112,7 @@ internal sealed class RaylibRenderer : IDisposable
             case ParticleEffect p: DrawParticles(p); break;
             case PictureDrawable p: DrawPicture(obj, p); break;
             case GridOverlay g: DrawGrid(obj, g); break;
+            case PanelDrawable p: DrawPanel(obj, p); break;
         }
     }
 
@@ -111,7 +130,7 @@ internal sealed class RaylibRenderer : IDisposable
         var at = ToScreen(new Vector2(world.X, world.Y));
         var dest = new Rectangle(at.X, at.Y, MathF.Abs(w), MathF.Abs(h));
         var origin = new Vector2(info.PivotX * MathF.Abs(w), (1f - info.PivotY) * MathF.Abs(h));
-        DrawTexturePro(page, src, dest, origin, -obj.WorldRotation, ToColor(tint));
+        Quad(page, src, dest, origin, -obj.WorldRotation, ToColor(tint));
         SpritesDrawn++;
     }
 
@@ -122,9 +141,22 @@ internal sealed class RaylibRenderer : IDisposable
         var scale = obj.WorldScale;
         float w = picture.Width * scale.X * _pixelsPerUnit, h = picture.Height * scale.Y * _pixelsPerUnit;
         var at = ToScreen(new Vector2(world.X, world.Y));
-        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
+        Quad(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
             new Vector2(w / 2, h / 2), -obj.WorldRotation, ToColor(picture.Color));
         SpritesDrawn++;
+    }
+
+    private void DrawPanel(SceneObject obj, PanelDrawable panel)
+    {
+        var world = obj.WorldPosition;
+        var scale = obj.WorldScale;
+        float w = panel.Width * MathF.Abs(scale.X) * _pixelsPerUnit, h = panel.Height * MathF.Abs(scale.Y) * _pixelsPerUnit;
+        var at = ToScreen(new Vector2(world.X, world.Y));
+        var box = new Rectangle(at.X - w / 2, at.Y - h / 2, w, h);
+        float roundness = Math.Clamp(panel.Roundness * 2f, 0f, 1f); // Raylib's roundness is of the shorter side's half
+        if (panel.Color.A > 0) RoundedBox(box, roundness, 8, ToColor(panel.Color));
+        if (panel.Outline is { } outline)
+            RoundedOutline(box, roundness, 8, Math.Max(1f, panel.OutlineWidth * _pixelsPerUnit), ToColor(outline));
     }
 
     private void DrawGrid(SceneObject obj, GridOverlay grid)
@@ -137,7 +169,7 @@ internal sealed class RaylibRenderer : IDisposable
         var world = obj.WorldPosition;
         float w = grid.Width * _pixelsPerUnit, h = grid.Height * _pixelsPerUnit;
         var at = ToScreen(new Vector2(world.X, world.Y));
-        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
+        Quad(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at.X, at.Y, w, h),
             new Vector2(w / 2, h / 2), 0, ToColor(grid.Color));
     }
 
@@ -165,7 +197,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>A picture file, loaded the first time it is drawn; a missing one is logged once.</summary>
-    private Texture2D? Picture(string assetPath)
+    internal Texture2D? Picture(string assetPath)
     {
         if (_pictures.TryGetValue(assetPath, out var known)) return known;
         string path = Path.Combine(_assetsFolder, assetPath);
@@ -174,7 +206,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             var loaded = LoadTexture(path);
             GenTextureMipmaps(ref loaded);
-            SetTextureFilter(loaded, TextureFilter.Trilinear);
+            SetTextureFilter(loaded, _filter);
             texture = loaded;
         }
         else
@@ -190,17 +222,26 @@ internal sealed class RaylibRenderer : IDisposable
         if (_missing.Add(name)) _log.Warn($"missing sprite \"{name}\"");
         var at = ToScreen(scene);
         float size = Math.Max(4f, sizeUnits * _pixelsPerUnit);
-        DrawRectangleV(at - new Vector2(size / 2), new Vector2(size), new Color(255, 0, 255, 200));
+        var colour = new Color(255, 0, 255, 200);
+        DrawRectangleV(at - new Vector2(size / 2), new Vector2(size), colour);
+        Recording?.AddRect(at - new Vector2(size / 2), new Vector2(size), colour);
     }
 
-    private void DrawLabel(SceneObject obj, TextLabel label)
+    private unsafe void DrawLabel(SceneObject obj, TextLabel label)
     {
-        if (label.Text.Length == 0) return;
+        if (label.Chars.Length == 0) return;
         var world = obj.WorldPosition;
         float size = label.Size * obj.WorldScale.Y * _pixelsPerUnit;
         float spacing = size / 40f;
         var font = FontFor(size);
-        var measured = MeasureTextEx(font, label.Text, size, spacing);
+        byte[] bytes = _texts.For(label);
+        fixed (byte* text = bytes)
+            DrawText(obj, label, world, size, spacing, font, (sbyte*)text, bytes);
+    }
+
+    private unsafe void DrawText(SceneObject obj, TextLabel label, System.Numerics.Vector3 world, float size, float spacing, Font font, sbyte* text, byte[] bytes)
+    {
+        var measured = MeasureTextEx(font, text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
         float oy = label.Anchor switch { TextAnchor.Bottom => measured.Y, TextAnchor.Top => 0, _ => measured.Y / 2 };
@@ -208,16 +249,19 @@ internal sealed class RaylibRenderer : IDisposable
         if (label.Background is { } plate) DrawPlate(at - origin, measured, size, plate);
         // a soft shadow under every text keeps it readable on any background
         var shadow = ToColor(new Rgba(0, 0, 0, 0.55f * label.Color.A));
-        DrawTextPro(font, label.Text, at + new Vector2(0, Math.Max(1f, size / 18f)), origin, -obj.WorldRotation, size, spacing, shadow);
-        DrawTextPro(font, label.Text, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
+        var under = at + new Vector2(0, Math.Max(1f, size / 18f));
+        DrawTextPro(font, text, under, origin, -obj.WorldRotation, size, spacing, shadow);
+        DrawTextPro(font, text, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
+        Recording?.AddText(font, bytes, under, origin, -obj.WorldRotation, size, spacing, shadow);
+        Recording?.AddText(font, bytes, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
     }
 
-    private static void DrawPlate(Vector2 topLeft, Vector2 textSize, float fontSize, Rgba colour)
+    private void DrawPlate(Vector2 topLeft, Vector2 textSize, float fontSize, Rgba colour)
     {
         float pad = fontSize * 0.45f;
         var box = new Rectangle(topLeft.X - pad, topLeft.Y - pad, textSize.X + 2 * pad, textSize.Y + 2 * pad);
-        DrawRectangleRounded(box, 0.12f, 6, ToColor(colour));
-        DrawRectangleRoundedLinesEx(box, 0.12f, 6, 1.5f, ToColor(new Rgba(0.55f, 0.62f, 0.7f, colour.A)));
+        RoundedBox(box, 0.12f, 6, ToColor(colour));
+        RoundedOutline(box, 0.12f, 6, 1.5f, ToColor(new Rgba(0.55f, 0.62f, 0.7f, colour.A)));
     }
 
     private Font FontFor(float pixels)
@@ -236,13 +280,18 @@ internal sealed class RaylibRenderer : IDisposable
         var texture = LineTexture(line, out var source);
         for (int i = 0; i < n - 1; i++)
         {
+            if (!line.Draws(i)) continue;
             float t = i / (float)(n - 1);
             float width = Math.Max(1f, (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit);
             var colour = ToColor(Rgba.Lerp(line.StartColor, line.EndColor, t));
             var a = ToScreen(origin + obj.TransformVector(line.Points[i]));
             var b = ToScreen(origin + obj.TransformVector(line.Points[i + 1]));
             if (texture is { } page) DrawTexturedSegment(page, source, a, b, width, colour);
-            else DrawLineEx(a, b, width, colour);
+            else
+            {
+                DrawLineEx(a, b, width, colour);
+                Recording?.AddLine(a, b, width, colour);
+            }
         }
     }
 
@@ -256,13 +305,13 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>The texture stretched from a to b, its height across the line's width.</summary>
-    private static void DrawTexturedSegment(Texture2D page, Rectangle source, Vector2 a, Vector2 b, float width, Color colour)
+    private void DrawTexturedSegment(Texture2D page, Rectangle source, Vector2 a, Vector2 b, float width, Color colour)
     {
         var d = b - a;
         float length = d.Length();
         if (length <= 0) return;
         float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        DrawTexturePro(page, source, new Rectangle(a.X, a.Y, length + 1, width), new Vector2(0, width / 2), degrees, colour);
+        Quad(page, source, new Rectangle(a.X, a.Y, length + 1, width), new Vector2(0, width / 2), degrees, colour);
     }
 
     private void DrawParticles(ParticleEffect effect)
@@ -276,11 +325,34 @@ internal sealed class RaylibRenderer : IDisposable
             var colour = ToColor(Rgba.Lerp(settings.ColorStart, settings.ColorEnd, t));
             var at = ToScreen(p.Position);
             if (page is { } texture)
-                DrawTexturePro(texture, new Rectangle(info!.X, info.Y, info.W, info.H),
+            {
+                Quad(texture, new Rectangle(info!.X, info.Y, info.W, info.H),
                     new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
+            }
             else
+            {
                 DrawCircleV(at, size / 2, colour);
+                Recording?.AddCircle(at, size / 2, colour);
+            }
         }
+    }
+
+    private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour)
+    {
+        DrawTexturePro(texture, source, dest, origin, rotation, colour);
+        Recording?.AddQuad(texture, source, dest, origin, rotation, colour);
+    }
+
+    private void RoundedBox(Rectangle box, float roundness, int segments, Color colour)
+    {
+        DrawRectangleRounded(box, roundness, segments, colour);
+        Recording?.AddRoundedBox(box, roundness, segments, colour);
+    }
+
+    private void RoundedOutline(Rectangle box, float roundness, int segments, float width, Color colour)
+    {
+        DrawRectangleRoundedLinesEx(box, roundness, segments, width, colour);
+        Recording?.AddRoundedOutline(box, roundness, segments, width, colour);
     }
 
     private static Color ToColor(Rgba c) => new(

@@ -15,10 +15,10 @@ internal sealed class RaylibSound(SoundIndex index, ILog log) : ISoundBackend, I
     private readonly List<(SoundVoice Voice, Sound Alias)> _sounds = [];
     private readonly List<(SoundVoice Voice, Music Stream)> _music = [];
 
-    public SoundVoice Play(string clipName, float volume, bool loop)
+    public SoundVoice Play(string clipName, float volume, bool loop, float pitch = 1f)
     {
         var clip = index.Find(clipName);
-        var voice = new SoundVoice(clip, loop);
+        var voice = new SoundVoice(clip, loop, pitch);
         string path = clip == null ? "" : Path.Combine(index.Folder, clip.File);
         if (clip == null || !File.Exists(path))
         {
@@ -40,6 +40,7 @@ internal sealed class RaylibSound(SoundIndex index, ILog log) : ISoundBackend, I
         }
         var alias = LoadSoundAlias(source);
         SetSoundVolume(alias, volume);
+        SetSoundPitch(alias, voice.Pitch);
         PlaySound(alias);
         _sounds.Add((voice, alias));
     }
@@ -49,14 +50,14 @@ internal sealed class RaylibSound(SoundIndex index, ILog log) : ISoundBackend, I
         var stream = LoadMusicStream(path);
         stream.Looping = loop;
         SetMusicVolume(stream, volume);
+        SetMusicPitch(stream, voice.Pitch);
         PlayMusicStream(stream);
         _music.Add((voice, stream));
     }
 
     public void Stop(SoundVoice voice) => voice.Stopped = true;
 
-    public bool IsPlaying(SoundVoice voice) =>
-        !voice.Stopped && voice.Clip != null && (voice.Loop || voice.Elapsed < voice.Clip.Duration);
+    public bool IsPlaying(SoundVoice voice) => voice.IsSounding;
 
     public void SetVolume(SoundVoice voice, float volume)
     {
@@ -66,12 +67,21 @@ internal sealed class RaylibSound(SoundIndex index, ILog log) : ISoundBackend, I
             if (v == voice) SetMusicVolume(stream, volume);
     }
 
+    public void SetPitch(SoundVoice voice, float pitch)
+    {
+        voice.Pitch = pitch;
+        foreach (var (v, alias) in _sounds)
+            if (v == voice) SetSoundPitch(alias, pitch);
+        foreach (var (v, stream) in _music)
+            if (v == voice) SetMusicPitch(stream, pitch);
+    }
+
     public void Update(double realSeconds)
     {
         for (int i = _sounds.Count - 1; i >= 0; i--)
         {
             var (voice, alias) = _sounds[i];
-            voice.Elapsed += realSeconds;
+            voice.Advance(realSeconds);
             if (voice.Loop && !voice.Stopped && !IsSoundPlaying(alias)) PlaySound(alias);
             if (IsPlaying(voice)) continue;
             StopSound(alias);
@@ -81,7 +91,7 @@ internal sealed class RaylibSound(SoundIndex index, ILog log) : ISoundBackend, I
         for (int i = _music.Count - 1; i >= 0; i--)
         {
             var (voice, stream) = _music[i];
-            voice.Elapsed += realSeconds;
+            voice.Advance(realSeconds);
             if (IsPlaying(voice))
             {
                 UpdateMusicStream(stream);

@@ -14,17 +14,48 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
     public const int DefaultHeight = 720;
     public const int MinWidth = 960;
     public const int MinHeight = 540;
+    /// <summary>How much of a remembered window must stay on a monitor to be grabbed and moved back.</summary>
+    public const int MinVisibleWidth = 64;
+    public const int MinVisibleHeight = 32;
     private const string FileName = "window.cfg";
+    private const int MaxFileBytes = 64 * 1024;
 
     /// <summary>Size clamped to the minimum; a place only when one was remembered.</summary>
     public WindowSettings Sane() => this with { Width = Math.Max(MinWidth, Width), Height = Math.Max(MinHeight, Height) };
+
+    /// <summary>
+    /// Fitted to the monitors: the size at most the monitor it is on (the first when it is on none), and a
+    /// remembered place dropped, so the system centres the window, when too little of it would be on any.
+    /// </summary>
+    public WindowSettings FitTo(IReadOnlyList<ScreenArea> monitors)
+    {
+        var sane = Sane();
+        if (monitors.Count == 0) return sane;
+        bool placed = sane.X >= 0 && sane.Y >= 0;
+        ScreenArea home = placed ? monitors.FirstOrDefault(m => m.Contains(sane.X, sane.Y), monitors[0]) : monitors[0];
+        var fitted = sane with
+        {
+            Width = Math.Min(sane.Width, Math.Max(1, home.Width)),
+            Height = Math.Min(sane.Height, Math.Max(1, home.Height)),
+        };
+        if (placed && !monitors.Any(fitted.ShowsEnoughOn)) fitted = fitted with { X = -1, Y = -1 };
+        return fitted;
+    }
+
+    private bool ShowsEnoughOn(ScreenArea monitor)
+    {
+        long left = Math.Max(X, monitor.X), right = Math.Min((long)X + Width, (long)monitor.X + monitor.Width);
+        long top = Math.Max(Y, monitor.Y), bottom = Math.Min((long)Y + Height, (long)monitor.Y + monitor.Height);
+        return right - left >= Math.Min(MinVisibleWidth, Width) && bottom - top >= Math.Min(MinVisibleHeight, Height);
+    }
 
     public static WindowSettings Load(string dataFolder, ILog log)
     {
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllLines(path)).Sane() : new WindowSettings();
+            if (OutsideFile.KindOf(path) == FileKind.Missing) return new WindowSettings();
+            return Parse(OutsideFile.ReadText(path, MaxFileBytes).Split('\n')).Sane();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,14 +95,25 @@ internal sealed record WindowSettings(int Width = WindowSettings.DefaultWidth, i
         string path = Path.Combine(dataFolder, FileName);
         try
         {
-            Directory.CreateDirectory(dataFolder);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, Format());
-            File.Move(temp, path, overwrite: true);
+            DataFiles.ReplaceWholly(path, Format());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"window settings not saved to {path}: {e.Message}");
         }
+    }
+}
+
+/// <summary>A monitor's rectangle on the desktop, in pixels.</summary>
+internal readonly record struct ScreenArea(int X, int Y, int Width, int Height)
+{
+    public bool Contains(int x, int y) => x >= X && y >= Y && (long)x < (long)X + Width && (long)y < (long)Y + Height;
+
+    /// <summary>The part of this area inside <paramref name="other"/>; this area itself when they do not meet.</summary>
+    public ScreenArea Within(ScreenArea other)
+    {
+        long left = Math.Max(X, other.X), top = Math.Max(Y, other.Y);
+        long right = Math.Min((long)X + Width, (long)other.X + other.Width), bottom = Math.Min((long)Y + Height, (long)other.Y + other.Height);
+        return right > left && bottom > top ? new ScreenArea((int)left, (int)top, (int)(right - left), (int)(bottom - top)) : this;
     }
 }

@@ -32,6 +32,7 @@ internal sealed class Battle
     {
         string prefs = Path.Combine(Path.GetTempPath(), "ironhold-screens", Guid.NewGuid().ToString("N"), "prefs.json");
         var host = new HeadlessHost(new FilePreferenceStore(prefs, new MemoryLog(), new FixedLocalTime(default)), 3, assets);
+        host.Game.DrawsLooks = true; // pictures are taken of it
         host.Game.SetScreenSize(1280, 720);
         IronholdGame.Start(host.Game, new LaunchRequest(1, "medium"));
         host.RunUntil(() => FindEngine(host) is { isInitEngine: true }, 600);

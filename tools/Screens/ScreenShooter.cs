@@ -139,7 +139,7 @@ internal static class ScreenShooter
             battle.Spawn(centre, 20, _groundUnits);
             for (int i = 0; i < 4 && _engine.BomberPercent < 100; i++)
             {
-                _engine.currentBomberCounter = _engine.MAX_BOMBER_COUNTER * (1 << _engine.UpgradeLevel) - 1;
+                _engine.Model.Bomber.currentBomberCounter = _engine.MAX_BOMBER_COUNTER * (1 << _engine.UpgradeLevel) - 1;
                 battle.Frames(5);
             }
             battle.PointAt(centre);

@@ -28,7 +28,7 @@ public sealed class GameSceneLanguage
     public string csPOWER = "Power";
     public string csPOWER2 = "Upgrade power";
     public string csFIRE_RANGE = "Fire range";
-    public string csFIRE_RANGE2 = "Upgrade  Fire range";
+    public string csFIRE_RANGE2 = "Upgrade Fire range";
     public string csUPGRADE_TIME = "Upgrade time";
     public string csUPGRADE_FULL = "Upgrade full";
 
@@ -49,6 +49,15 @@ public sealed class GameSceneLanguage
     public string csSECONDS = "seconds";
     public string csNEXT_WAVE_1_SEC = "Next wave in 1 second";
 
+    // Over the map while the battle is paused
+    public string csPAUSED = "Paused";
+
+    // Why a tower may not stand where it is being placed
+    public string csREFUSED_TOUCHING_TOWER = "touching a tower";
+    public string csREFUSED_OVER_PANEL = "over the panel";
+    public string csREFUSED_NOT_OPEN_GROUND = "not open ground";
+    public string csREFUSED_OFF_MAP = "off the map";
+
     // Tower names
     public string csTOWER_MACHINE_GUN = "Minigun";
     public string csTOWER_LAZER = "Lazer";
@@ -66,9 +75,13 @@ public sealed class GameSceneLanguage
     public string csLABEL_EXIT_GAME = "Exit";
     public string csLABEL_SAVE_GAME = "Save Game";
     public string csLABEL_RESTART_LEVEL = "Restart Level";
-    public string csLABEL_RESUME_GAME = "Resume Gamel";
+    public string csLABEL_RESUME_GAME = "Resume Game";
     public string csLABEL_GET_MONEY = "Get Money";
     public string csLABEL_GET_HEALTH = "Get Health";
+
+    // Saved battle
+    public string csSAVE_FAILED = "Save failed: the file cannot be written";
+    public string csSAVE_DAMAGED = "Saved battle damaged: a new battle begins";
 
     // Tower descriptions
     public string csTOWER_INFO_MACHINE_GUN = "Minigun";
@@ -91,6 +104,20 @@ public sealed class GameSceneLanguage
     public string VOICE_CONSTRUCTION_COMPLETE;
     public string VOICE_HELLFIRE;
     public string VOICE_BOMBER_POWER_ACCESS;
+
+    /// <summary>The name of tower code 101 to 108; empty for any other code.</summary>
+    public string TowerName(int code) => code switch
+    {
+        BattleConstants.TOWER_MACHINE_GUN => csTOWER_MACHINE_GUN,
+        BattleConstants.TOWER_ROCKET_LAUNCHER => csTOWER_ROCKET_LAUNCHER,
+        BattleConstants.TOWER_NITROGEN => csTOWER_NITROGEN,
+        BattleConstants.TOWER_LIGHTNING => csTOWER_LIGHTNING,
+        BattleConstants.TOWER_FLAMETHROWER => csTOWER_FLAMETHROWER,
+        BattleConstants.TOWER_HOWITZER => csTOWER_HOWITZER,
+        BattleConstants.TOWER_LAZER => csTOWER_LAZER,
+        BattleConstants.TOWER_TORNADO => csTOWER_TORNADO,
+        _ => "",
+    };
 
     private static string Voice(string line, string language) => line + "_" + language;
 }

@@ -50,8 +50,8 @@ public sealed class GuardedInt
         }
     }
 
-    /// <summary>Adds <paramref name="amount"/> (negative to take) and returns the new value.</summary>
-    public int Add(int amount) => Value = Value + amount;
+    /// <summary>Adds <paramref name="amount"/> (negative to take) and returns the new value, held at the ends of int instead of wrapping.</summary>
+    public int Add(int amount) => Value = int.CreateSaturating((long)Value + amount);
 
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

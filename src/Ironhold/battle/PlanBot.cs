@@ -9,9 +9,12 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Plays a battle by a build plan as a player would, through this frame's input only: it clicks the speed
 /// button, drags the map to bring a plan point into view, clicks a build button and then the map to build,
-/// clicks a tower and presses E to upgrade it, and clicks the next-wave button when it is offered, no plan
-/// step is due and the map is clear of enemies (or at once, when the plan calls waves early). It reads the
-/// battle (balance, wave, towers, the button offered) to decide, and notes each step it had to give up.
+/// clicks a tower and presses E to upgrade it, Q to change its targeting, Backspace to sell it or F to fire
+/// its ability, clicks the bomber button and then a road to strike, and clicks the next-wave button when it
+/// is offered, no plan step is due and the map is clear of enemies (or at once, when the plan calls waves
+/// early). Ability and bomber steps are standing orders: once reached they fire whenever ready while enemies
+/// are on the map. It reads the battle (balance, wave, towers, charge, the button offered) to decide, and
+/// notes each step it had to give up.
 /// </summary>
 public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, int speed)
 {
@@ -29,11 +32,34 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private readonly List<string> _notes = [];
     private IEnumerator<int>? _gesture;
     private InputState _input = null!;
+    private readonly List<PlanStep> _abilities = [];
+    private PlanStep? _bomber;
     private int _next;
     private bool _speedAsked;
 
     /// <summary>Plan steps given up, each with its line: a refused placement, a tower that is not there.</summary>
     public IReadOnlyList<string> Notes => _notes;
+
+    /// <summary>No gesture is under way: nothing the bot has begun (a placement, a drag) waits for its next frame.</summary>
+    public bool IsIdle => _gesture == null;
+
+    /// <summary>Plan steps taken so far, to go on from in a resumed battle.</summary>
+    public int StepsTaken => _next;
+
+    /// <summary>
+    /// Goes on from a resumed battle: the first <paramref name="steps"/> steps count as taken (their standing
+    /// orders stand again) and the speed as asked, the resumed battle keeping its own.
+    /// </summary>
+    public void GoOnFrom(int steps)
+    {
+        _next = Math.Clamp(steps, 0, plan.Steps.Count);
+        _speedAsked = true;
+        foreach (var step in plan.Steps.Take(_next))
+        {
+            if (step.Action == PlanAction.Ability) _abilities.Add(step);
+            else if (step.Action == PlanAction.Bomber) _bomber = step;
+        }
+    }
 
     /// <summary>Sets this frame's input: goes on with the gesture under way, or starts the next one.</summary>
     public void Act(InputState input)
@@ -46,12 +72,14 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
 
     private IEnumerable<int>? NextGesture()
     {
-        if (!engine.isInitEngine || engine.isEndLevel || engine.isOptions) return null;
+        if (!engine.isInitEngine || engine.isEndLevel) return null;
+        if (engine.isOptions) return ClickHud("ButtonResumeGame"); // a stray click opened the options panel
         if (!_speedAsked && speed > 1)
         {
             _speedAsked = true;
             return ClickHud("Button_Speed");
         }
+        if (engine.getLengthArrayUnitEnemy() > 0 && StandingOrder() is { } order) return order;
         if (_next < plan.Steps.Count && DueGesture(plan.Steps[_next]) is { } gesture)
         {
             _next++;
@@ -68,7 +96,69 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private IEnumerable<int>? DueGesture(PlanStep step)
     {
         if (engine.CurrentWave < step.FromWave || engine.MoneyCount < step.MinMoney) return null;
-        return step.Action == PlanAction.Build ? Build(step) : Upgrade(step);
+        return step.Action switch
+        {
+            PlanAction.Build => Build(step),
+            PlanAction.Upgrade => Upgrade(step),
+            PlanAction.Target => Target(step),
+            PlanAction.Sell => Sell(step),
+            PlanAction.Ability => Standing(() => _abilities.Add(step)),
+            _ => Standing(() => _bomber = step),
+        };
+    }
+
+    /// <summary>Takes a standing order on; the step itself needs no gesture.</summary>
+    private static IEnumerable<int> Standing(Action take)
+    {
+        take();
+        yield break;
+    }
+
+    /// <summary>An ability that is ready, else a bomber strike whose charge has come; null when neither.</summary>
+    private IEnumerable<int>? StandingOrder()
+    {
+        foreach (var step in _abilities)
+            if (TowerAt(step.At) is { } tower && tower.canActivateTower()) return OnTower(step, tower, Key.F);
+        if (_bomber is { } strike && engine.BomberPercent >= strike.Mode * 100) return Strike(strike);
+        return null;
+    }
+
+    /// <summary>Brings the road point into view, clicks the bomber button, then the point.</summary>
+    private IEnumerable<int> Strike(PlanStep step)
+    {
+        foreach (int frame in BringIntoView(step.At)) yield return frame;
+        if (!Clickable(ScreenOf(step.At))) yield break;
+        foreach (int frame in ClickHud("Button_Bomber")) yield return frame;
+        foreach (int frame in Click(ScreenOf(step.At))) yield return frame;
+    }
+
+    /// <summary>The targeting gesture: Q until the tower takes the mode asked; the step is given up without a tower.</summary>
+    private IEnumerable<int>? Target(PlanStep step)
+    {
+        if (TowerAt(step.At) is not { } tower) return GiveUp(step, $"no tower stands at {step.At.X},{step.At.Y} to set its targeting");
+        if (!tower.isInitComplete) return null;
+        int presses = (step.Mode - tower.typeSearchTarget + TYPE_SEARCH_TARGET_WEAK) % TYPE_SEARCH_TARGET_WEAK;
+        return OnTower(step, tower, Enumerable.Repeat(Key.Q, presses).ToArray());
+    }
+
+    /// <summary>The sale gesture once the tower is idle; the step is given up without a tower.</summary>
+    private IEnumerable<int>? Sell(PlanStep step)
+    {
+        if (TowerAt(step.At) is not { } tower) return GiveUp(step, $"no tower stands at {step.At.X},{step.At.Y} to sell");
+        return tower.canSaleTower() ? OnTower(step, tower, Key.Backspace) : null;
+    }
+
+    /// <summary>Selects the tower (unless it is selected already) and taps the keys.</summary>
+    private IEnumerable<int> OnTower(PlanStep step, Tower tower, params Key[] keys)
+    {
+        if (engine.selectedTower != tower)
+        {
+            foreach (int frame in BringIntoView(step.At)) yield return frame;
+            if (!Clickable(ScreenOf(tower.centerFloat))) yield break;
+            foreach (int frame in Click(ScreenOf(tower.centerFloat))) yield return frame;
+        }
+        foreach (var key in keys)
+            foreach (int frame in Tap(key)) yield return frame;
     }
 
     /// <summary>The build gesture once the balance pays for the tower; null while it does not.</summary>
@@ -78,6 +168,11 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private IEnumerable<int> Building(PlanStep step)
     {
         foreach (int frame in BringIntoView(step.At)) yield return frame;
+        if (!Clickable(ScreenOf(step.At)))
+        {
+            Note(step, $"{step.At.X},{step.At.Y} could not be brought into view");
+            yield break;
+        }
         foreach (int frame in ClickHud(BuildPanel.Buttons[step.TowerCode - TOWER_MACHINE_GUN])) yield return frame;
         foreach (int frame in Click(ScreenOf(step.At))) yield return frame;
         if (TowerAt(step.At) == null) Note(step, $"the {BuildPlan.TowerNames[step.TowerCode - TOWER_MACHINE_GUN]} was refused at {step.At.X},{step.At.Y} (its footprint must lie on open ground, clear of other towers)");
@@ -94,12 +189,7 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
 
     private IEnumerable<int> Upgrading(PlanStep step, Tower tower)
     {
-        if (engine.selectedTower != tower)
-        {
-            foreach (int frame in BringIntoView(step.At)) yield return frame;
-            foreach (int frame in Click(ScreenOf(tower.centerFloat))) yield return frame;
-        }
-        foreach (int frame in Tap(Key.E)) yield return frame;
+        foreach (int frame in OnTower(step, tower, Key.E)) yield return frame;
         if (tower.isUpgrade == UPGRADE_STATUS_FREE) Note(step, $"the tower at {step.At.X},{step.At.Y} did not take the upgrade");
     }
 
@@ -133,6 +223,13 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
         var inner = screen * ViewMargin;
         return point.X >= inner.X && point.Y >= inner.Y && point.X <= screen.X - inner.X && point.Y <= screen.Y - inner.Y
             && !IsOverHud(point);
+    }
+
+    /// <summary>On the screen and clear of the HUD, so a click there reaches the map.</summary>
+    private bool Clickable(Vector2 point)
+    {
+        var screen = host.ScreenSize;
+        return point.X >= 0 && point.Y >= 0 && point.X < screen.X && point.Y < screen.Y && !IsOverHud(point);
     }
 
     /// <summary>A press point near the one wanted where nothing on the map or the HUD takes the press.</summary>

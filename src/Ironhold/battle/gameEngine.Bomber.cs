@@ -31,7 +31,7 @@ public sealed partial class gameEngine
     private SceneObject? _radarRingObject;
     private readonly List<SceneObject> _panelHits = [];
 
-    private bool IsBomberReady => BomberPercent >= 100;
+    private bool IsBomberReady => Model.Bomber.IsReady;
 
     /// <summary>The bomber button (and key 9): starts aiming when the strike is ready.</summary>
     public void ButtonClick_TOWER_BOMBER()
@@ -43,7 +43,7 @@ public sealed partial class gameEngine
         if (label_Bomber != null) label_Bomber.Color = badColorTowerLabel;
         isBomberSelectTarget = true;
         setBomberRadar(BOMBER_FireRadiusWeapon * 2);
-        SetBomberRingColor(radarSuccess);
+        SetBomberRingColor(CuePalette.Placement(Host, true, radarSuccess, radarError));
         if (sprite_Bomber != null) sprite_Bomber.SpriteName = "tower9_icon_noactive";
         if (audioBomber != null && SoundOn)
         {
@@ -69,10 +69,10 @@ public sealed partial class gameEngine
             return;
         }
         if (cameraMain == null) return;
-        var scenePoint = cameraMain.ScreenToScene(input.MousePosition, Host.ScreenSize);
+        var scenePoint = _cursorShown ? _cursor : cameraMain.ScreenToScene(input.MousePosition, Host.ScreenSize);
         var mapPoint = scenePoint * scalePoints;
         bool refused = checkSetBomberOnMap(mapPoint);
-        SetBomberRingColor(refused ? radarError : radarSuccess);
+        SetBomberRingColor(CuePalette.Placement(Host, !refused, radarSuccess, radarError));
         MoveBomberRadar(scenePoint);
         switch (_bomberAim)
         {
@@ -150,11 +150,11 @@ public sealed partial class gameEngine
     private bool StartsBomberAim(InputState input)
     {
         if (!IsBomberReady || isOptions || isEndLevel) return false;
-        if (input.WasKeyPressed(Key.Digit9) || input.WasKeyPressed(Key.Keypad9)) return true;
+        if (input.Bindings.WasPressed(input, InputAction.Bomber)) return true;
         return input.WasButtonPressed(MouseButton.Left) && IsPointerOnBomberButton();
     }
 
-    private static bool IsBomberKeyDown(InputState input) => input.IsKeyDown(Key.Digit9) || input.IsKeyDown(Key.Keypad9);
+    private static bool IsBomberKeyDown(InputState input) => input.Bindings.IsDown(input, InputAction.Bomber);
 
     private bool IsPointerOnBomberButton()
     {
@@ -207,8 +207,7 @@ public sealed partial class gameEngine
                 bomber.Init(this, mapPoint);
             }
         }
-        currentBomberCounter = 0;
-        UpgradeLevel = 1;
+        Model.Bomber.Reset();
     }
 
     private void SetBomberRingColor(Rgba color)

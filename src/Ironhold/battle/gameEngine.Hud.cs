@@ -11,17 +11,38 @@ public sealed partial class gameEngine
     public TextLabel? label_Info;
     public TextLabel? label_Speed;
     public TextLabel? label_Time;
+    public TextLabel? label_Score;
+    public TextLabel? label_BattleTime;
+    private int _shownScore = -1, _shownSecond = -1;
+
+    /// <summary>Per frame: the score and the battle time (h:mm:ss), written only when they change.</summary>
+    private void RefreshScoreAndTime()
+    {
+        Span<char> text = stackalloc char[16];
+        if (label_Score != null && scores != _shownScore && text.TryWrite($"{scores}", out int n))
+        {
+            _shownScore = scores;
+            label_Score.SetText(text[..n]);
+        }
+        int second = gameTime / BattleConstants.TIMEOUT_GAME_FRAME; // 30 ticks a second
+        if (label_BattleTime == null || second == _shownSecond) return;
+        _shownSecond = second;
+        if (text.TryWrite($"{second / 3600}:{second / 60 % 60:00}:{second % 60:00}", out n)) label_BattleTime.SetText(text[..n]);
+    }
 
     /// <summary>Health label text: the battle language's "Health", a blank and what is left.</summary>
     private void RefreshHealthLabel()
     {
-        if (label_Health != null) label_Health.Text = $"{csHEALTH} {HealthCurrent}"; // one string, not two
+        if (label_Health == null) return;
+        Span<char> text = stackalloc char[64];
+        if (text.TryWrite($"{csHEALTH} {HealthCurrent}", out int n)) label_Health.SetText(text[..n]); // no string made
     }
 
-    /// <summary>The balance and "$", and the build panel, which follows the balance.</summary>
+    /// <summary>The balance and " $" (as every price reads), and the build panel, which follows the balance.</summary>
     private void RefreshMoneyLabel()
     {
-        if (label_Money != null) label_Money.Text = $"{MoneyCount}$";
+        Span<char> text = stackalloc char[16];
+        if (label_Money != null && text.TryWrite($"{MoneyCount} $", out int n)) label_Money.SetText(text[..n]);
         initTowerLabelPanel();
     }
 

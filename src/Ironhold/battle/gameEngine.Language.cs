@@ -32,6 +32,11 @@ public sealed partial class gameEngine
     public string csNEXT_WAVE_N_SEC = _english.csNEXT_WAVE_N_SEC;
     public string csSECONDS = _english.csSECONDS;
     public string csNEXT_WAVE_1_SEC = _english.csNEXT_WAVE_1_SEC;
+    public string csPAUSED = _english.csPAUSED;
+    public string csREFUSED_TOUCHING_TOWER = _english.csREFUSED_TOUCHING_TOWER;
+    public string csREFUSED_OVER_PANEL = _english.csREFUSED_OVER_PANEL;
+    public string csREFUSED_NOT_OPEN_GROUND = _english.csREFUSED_NOT_OPEN_GROUND;
+    public string csREFUSED_OFF_MAP = _english.csREFUSED_OFF_MAP;
     public string csTOWER_MACHINE_GUN = _english.csTOWER_MACHINE_GUN;
     public string csTOWER_LAZER = _english.csTOWER_LAZER;
     public string csTOWER_ROCKET_LAUNCHER = _english.csTOWER_ROCKET_LAUNCHER;
@@ -48,6 +53,8 @@ public sealed partial class gameEngine
     public string csLABEL_RESTART_LEVEL = _english.csLABEL_RESTART_LEVEL;
     public string csLABEL_RESUME_GAME = _english.csLABEL_RESUME_GAME;
     public string csLABEL_GET_MONEY = _english.csLABEL_GET_MONEY;
+    public string csSAVE_FAILED = _english.csSAVE_FAILED;
+    public string csSAVE_DAMAGED = _english.csSAVE_DAMAGED;
     public string csLABEL_GET_HEALTH = _english.csLABEL_GET_HEALTH;
     public string csTOWER_INFO_MACHINE_GUN = _english.csTOWER_INFO_MACHINE_GUN;
     public string csTOWER_INFO_LAZER = _english.csTOWER_INFO_LAZER;
@@ -81,6 +88,7 @@ public sealed partial class gameEngine
 
     private void useLanguage(GameSceneLanguage l)
     {
+        Model.Texts = l;
         csHELLFIRE = l.csHELLFIRE;
         csSELL = l.csSELL;
         csUPGRADE = l.csUPGRADE;
@@ -103,6 +111,11 @@ public sealed partial class gameEngine
         csNEXT_WAVE_N_SEC = l.csNEXT_WAVE_N_SEC;
         csSECONDS = l.csSECONDS;
         csNEXT_WAVE_1_SEC = l.csNEXT_WAVE_1_SEC;
+        csPAUSED = l.csPAUSED;
+        csREFUSED_TOUCHING_TOWER = l.csREFUSED_TOUCHING_TOWER;
+        csREFUSED_OVER_PANEL = l.csREFUSED_OVER_PANEL;
+        csREFUSED_NOT_OPEN_GROUND = l.csREFUSED_NOT_OPEN_GROUND;
+        csREFUSED_OFF_MAP = l.csREFUSED_OFF_MAP;
         csTOWER_MACHINE_GUN = l.csTOWER_MACHINE_GUN;
         csTOWER_LAZER = l.csTOWER_LAZER;
         csTOWER_ROCKET_LAUNCHER = l.csTOWER_ROCKET_LAUNCHER;
@@ -119,6 +132,8 @@ public sealed partial class gameEngine
         csLABEL_RESTART_LEVEL = l.csLABEL_RESTART_LEVEL;
         csLABEL_RESUME_GAME = l.csLABEL_RESUME_GAME;
         csLABEL_GET_MONEY = l.csLABEL_GET_MONEY;
+        csSAVE_FAILED = l.csSAVE_FAILED;
+        csSAVE_DAMAGED = l.csSAVE_DAMAGED;
         csLABEL_GET_HEALTH = l.csLABEL_GET_HEALTH;
         csTOWER_INFO_MACHINE_GUN = l.csTOWER_INFO_MACHINE_GUN;
         csTOWER_INFO_LAZER = l.csTOWER_INFO_LAZER;

@@ -31,8 +31,7 @@ public sealed partial class gameEngine
         if (dataManager == null) return;
         dataManager.isMusic = !dataManager.isMusic;
         UpdateSoundLabels();
-        if (dataManager.isMusic) audioMusic?.Play();
-        else audioMusic?.Stop();
+        if (!dataManager.isMusic) audioMusic?.Stop(); // switched on, the battle music starts a new track itself
     }
 
     public void ButtonClick_Sound()
@@ -48,10 +47,11 @@ public sealed partial class gameEngine
         if (dataManager != null && !isOptions) ButtonClick_OPTIONS();
     }
 
-    /// <summary>Binds the options panel's own buttons: resume and the two switches (the save button stays off).</summary>
+    /// <summary>Binds the options panel's own buttons: save, resume and the two switches.</summary>
     public void wireSettingPanel()
     {
         Bind("ButtonResumeGame", ButtonClick_ResumeGame);
+        Bind("ButtonGameSave", ButtonClick_GameSave);
         Bind("Music_Button", ButtonClick_Music);
         Bind("Sound_Button", ButtonClick_Sound);
     }

@@ -25,11 +25,13 @@ public sealed partial class gameEngine
         RemoveAllElementsOnMap();
         ButtonClick_OPTIONS();
         isEndLevel = true;
-        dataManager.IncrementAttempts(DataManager.ATTEMPTS_GAMEOVER);
+        CountAttempt(DataManager.ATTEMPTS_GAMEOVER, "LevelFail", "Total_losses");
+        ClearSavedBattle();
         foreach (var button in new[] { Button_ResumeGame, Button_GameSave })
             if (button != null) button.Interactable = false;
         SetSettingLabelColour("labelResumeGame");
         SetSettingLabelColour("labelExitGameSave");
+        ShowDefeatPanel();
         Host.Log.Info($"level {LevelNumber} lost in wave {CurrentWave}");
         LevelEnded?.Invoke(this);
     }
@@ -58,14 +60,17 @@ public sealed partial class gameEngine
         HideRightPanel();
         isEndLevel = true;
         float h = HealthCurrent / (float)HealthFull;
-        scores += TimeBonus(levelData.gameGlobalTimeMax, gameGlobalTime, h);
+        scores = int.CreateSaturating((long)scores + TimeBonus(levelData.gameGlobalTimeMax, gameGlobalTime, h));
         scores = FinalScore(scores, h);
         var profile = dataManager;
+        bool recorded = true; // every survival win is recorded
         if (profile.isSurvivalMode) RecordSurvival(profile);
-        else RecordCampaign(profile);
-        SetInfo($"{csHIGH_SCORE}: {scores}");
-        if (label_Info != null) label_Info.Color = okColorRightPanelLabel; // the score stands out until the battle is left
+        else recorded = RecordCampaign(profile);
+        ShowVictoryPanel();
+        AddTallyOnce();
+        ClearSavedBattle();
         profile.SaveUserData();
+        ReportToServices(profile, recorded);
         Host.Log.Info($"level {LevelNumber} won: score {scores}, health {HealthCurrent}/{HealthFull}");
         LevelEnded?.Invoke(this);
     }
@@ -83,38 +88,74 @@ public sealed partial class gameEngine
 
     private int Award => HealthCurrent == HealthFull ? AWARD_FULL_HEALTH : AWARD_WON;
 
+    /// <summary>A new result takes a record's place only when it is at least as good: the award first, then the score.</summary>
+    public static bool ReplacesRecord(int award, int score, int storedAward, int storedScore) =>
+        award > storedAward || (award == storedAward && score >= storedScore);
+
     private void RecordSurvival(DataManager profile)
     {
         int map = profile.currentlevel - 1;
         int stage = profile.currentSurvivalLevel[map];
         profile.GrowSurvivalRows(map, stage);
-        profile.levelScoreSurvival[map][stage - 1] = scores;
-        profile.levelHealthSurvival[map][stage - 1] = HealthCurrent;
-        profile.gameTimeSurvival[map][stage - 1] = gameTime / 2;
-        profile.levelAwardSurvival[map][stage - 1] = Award;
+        int day = stage - 1;
+        if (ReplacesRecord(Award, scores, profile.levelAwardSurvival[map][day], profile.levelScoreSurvival[map][day]))
+        {
+            profile.levelScoreSurvival[map][day] = scores;
+            profile.levelHealthSurvival[map][day] = HealthCurrent;
+            profile.gameTimeSurvival[map][day] = gameTime / 2;
+            profile.levelAwardSurvival[map][day] = Award;
+        }
         if (stage != maxLevelSurvival) return;
         profile.maxLevelSurvival[map] = stage + 1;
         profile.GrowSurvivalRows(map, stage + 1);
     }
 
-    private void RecordCampaign(DataManager profile)
+    /// <summary>Records a campaign win when it is good enough; true when it was recorded.</summary>
+    private bool RecordCampaign(DataManager profile)
     {
+        bool recorded = false;
         int i = profile.currentlevel - 1;
         var (score, health, time, award) = CampaignTables(profile);
         if (score != null && health != null && time != null && award != null)
         {
-            bool better = HealthCurrent >= health[i] && scores >= score[i];
-            bool firstFullHealth = HealthCurrent == HealthFull && award[i] != AWARD_FULL_HEALTH;
-            if (better || firstFullHealth)
+            if (ReplacesRecord(Award, scores, award[i], score[i]))
             {
                 score[i] = scores;
                 health[i] = HealthCurrent;
                 time[i] = gameTime / 2;
                 award[i] = Award;
+                recorded = true;
             }
         }
         if (profile.currentlevel == profile.CURRENT_COUNT_LEVELS_IN_GAME) profile.isAllOpenLevels = true;
         else if (profile.currentlevel < profile.CURRENT_COUNT_LEVELS_IN_GAME) profile.levelState[profile.currentlevel] = 1;
+        return recorded;
+    }
+
+    /// <summary>
+    /// After the win is saved: the achievement at full health in the campaign, and the score when recorded
+    /// (every survival win). Each report stands alone, so a failing one never costs the win or the other.
+    /// </summary>
+    private void ReportToServices(DataManager profile, bool recorded)
+    {
+        int level = profile.currentlevel;
+        int difficulty = profile.isSurvivalMode ? DIFFICULTY_INDEX_SURVIVAL : profile.DifficultyIndex();
+        if (!profile.isSurvivalMode && HealthCurrent == HealthFull)
+            Guarded("achievement", () => profile.DM_UnlockAchivements(level, difficulty));
+        if (recorded)
+            Guarded("score", () => profile.DM_SubmitScore(level, difficulty, scores, gameTime / 2, HealthCurrent));
+    }
+
+    private void Guarded(string report, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) // the win is saved already; a report that fails must not take the battle down
+        {
+            Host.Log.Error($"game services: the {report} of level {LevelNumber} was not recorded: {e.Message}");
+        }
     }
 
     /// <summary>The score, health, time and award tables of the difficulty being played.</summary>
@@ -127,24 +168,25 @@ public sealed partial class gameEngine
         return (null, null, null, null);
     }
 
-    /// <summary>After the victory wait: counted, then the battle is left.</summary>
+    /// <summary>After the victory wait: counted, then the victory panel's buttons take the player on.</summary>
     private void LeaveWonLevel()
     {
         isInitEngine = false;
-        dataManager.IncrementAttempts(DataManager.ATTEMPTS_GAMEVICTORY);
-        ButtonClick_ExitGame();
+        CountAttempt(DataManager.ATTEMPTS_GAMEVICTORY, "LevelComplete", "Total_wins");
+        SetResultButtons(true);
     }
 
-    /// <summary>Leaves the battle for the map (the first scene until the maps exist).</summary>
+    /// <summary>Leaves the battle for the map it was started from: the survival days or the campaign.</summary>
     public void ButtonClick_ExitGame()
     {
         if (_leaving) return;
         _leaving = true;
+        AutoSave();
         dataManager.SaveUserData();
-        if (!isEndLevel && HealthCurrent != 0) dataManager.IncrementAttempts(DataManager.ATTEMPTS_EXITGAME);
+        if (!isEndLevel && HealthCurrent != 0) CountAttempt(DataManager.ATTEMPTS_EXITGAME, "LevelQuit", "Total_level_quit");
         isInitEngine = false;
         Host.Clock.TimeScale = 1;
-        Host.Scenes.Load(FirstScene.Name);
+        SceneFlow.FadeTo(Owner.Scene, dataManager.isSurvivalMode ? SceneFlow.SurvivalSceneEmpty : SceneFlow.LevelSceneEmpty);
     }
 
     /// <summary>Starts the same level again.</summary>
@@ -152,10 +194,10 @@ public sealed partial class gameEngine
     {
         if (_leaving) return;
         _leaving = true;
-        dataManager.IncrementAttempts(DataManager.ATTEMPTS_RESTARTGAME);
+        CountAttempt(DataManager.ATTEMPTS_RESTARTGAME, "LevelRestart", "Total_level_restart");
         dataManager.isLoadGame = false;
         isInitEngine = false;
         Host.Clock.TimeScale = 1;
-        Host.Scenes.Load(BattleScene.SceneName(LevelNumber));
+        SceneFlow.FadeTo(Owner.Scene, SceneFlow.LoadSceneEmpty);
     }
 }

@@ -30,13 +30,13 @@ public sealed partial class gameEngine
     {
         if (cameraMain == null || !SceneObject.Exists(cameraMain.Owner)) return;
         var input = Host.Input;
-        float step = KEY_PAN_SPEED * (float)Host.Clock.RealDeltaTime * (input.IsKeyDown(Key.LeftShift) ? KEY_PAN_FAST : 1f);
-        var move = new Vector2(KeyAxis(input, Key.D, Key.A), KeyAxis(input, Key.W, Key.S)) * step;
+        float step = KEY_PAN_SPEED * (float)Host.Clock.RealDeltaTime * (input.Bindings.IsDown(input, InputAction.ScrollFast) ? KEY_PAN_FAST : 1f);
+        var move = new Vector2(KeyAxis(input, InputAction.ScrollRight, InputAction.ScrollLeft), KeyAxis(input, InputAction.ScrollUp, InputAction.ScrollDown)) * step;
         MapBounds.MoveTo(cameraMain, cameraMain.Center + move);
     }
 
-    private static float KeyAxis(InputState input, Key plus, Key minus) =>
-        (input.IsKeyDown(plus) ? 1f : 0f) - (input.IsKeyDown(minus) ? 1f : 0f);
+    private static float KeyAxis(InputState input, InputAction plus, InputAction minus) =>
+        (input.Bindings.IsDown(input, plus) ? 1f : 0f) - (input.Bindings.IsDown(input, minus) ? 1f : 0f);
 
     /// <summary>Draws the arrows of one lane of every road (the air route only when the level has an air raid); a spot that already has an arrow gets no second one.</summary>
     public void drawPathUnits(int lane)

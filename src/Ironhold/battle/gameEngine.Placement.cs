@@ -3,16 +3,18 @@ using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Battle;
 
 /// <summary>
 /// Building towers: the build buttons and keys 1 to 8 choose a type; the new tower follows the pointer
-/// with its ring green where it may stand and red where it may not, and is built and paid for where it
+/// with its ring green where it may stand and red with a cross and the reason where it may not, and is built and paid for where it
 /// is let go. A build button works by press-drag-release onto the map, or by a click that arms it: the
 /// tower then follows the pointer and the next left click builds it. Right click or Escape cancels.
-/// A refused or cancelled placement leaves nothing selected.
+/// A refused or cancelled placement leaves nothing selected, and so does a built one unless the player
+/// keeps new towers selected (a setting).
 /// </summary>
 public sealed partial class gameEngine
 {
@@ -26,8 +28,7 @@ public sealed partial class gameEngine
         TOWER_LIGHTNING, TOWER_FLAMETHROWER, TOWER_HOWITZER, TOWER_TORNADO,
     ];
 
-    private static readonly Key[] _digitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
-    private static readonly Key[] _keypadKeys = [Key.Keypad1, Key.Keypad2, Key.Keypad3, Key.Keypad4, Key.Keypad5, Key.Keypad6, Key.Keypad7, Key.Keypad8];
+    private static bool IsBuildKeyDown(InputState input, int k) => input.Bindings.IsDown(input, InputAction.Build1 + k);
 
     public SceneObject? createdTowerObject;
     public Tower? createdTower;
@@ -114,20 +115,20 @@ public sealed partial class gameEngine
     {
         for (int k = 0; k < _buildKeyCodes.Length; k++)
         {
-            if (!input.IsKeyDown(_digitKeys[k]) && !input.IsKeyDown(_keypadKeys[k])) continue;
+            if (!IsBuildKeyDown(input, k)) continue;
             int code = _buildKeyCodes[k];
             if (CanChoose(code) && (createdTower == null || createdTower.UnitType == code))
             {
                 selectNumberTower = code;
-                isPlacementArmed = false;
+                isPlacementArmed = _cursorShown; // with the map cursor a build key arms: Enter builds, not the key's release
             }
         }
     }
 
     private static bool AnyBuildKeyHeld(InputState input)
     {
-        for (int k = 0; k < _digitKeys.Length; k++)
-            if (input.IsKeyDown(_digitKeys[k]) || input.IsKeyDown(_keypadKeys[k])) return true;
+        for (int k = 0; k < _buildKeyCodes.Length; k++)
+            if (IsBuildKeyDown(input, k)) return true;
         return false;
     }
 
@@ -149,10 +150,11 @@ public sealed partial class gameEngine
     private void FollowPointer(InputState input)
     {
         if (cameraMain == null) return;
-        var at = cameraMain.ScreenToScene(input.MousePosition, Host.ScreenSize);
+        var at = _cursorShown ? _cursor : cameraMain.ScreenToScene(input.MousePosition, Host.ScreenSize);
         if (createdTowerObject == null)
         {
             CreatePreview(at);
+            if (_cursorShown) SnapCursor(Vector2.Zero);
             return;
         }
         createdTowerObject.WorldPosition = new Vector3(at, Z_PLACEMENT);
@@ -197,9 +199,11 @@ public sealed partial class gameEngine
         tower.isUpgrade = UPGRADE_STATUS_BEGIN; // marked before paying, so nothing refreshed by the payment sees it idle
         tower.isEnable = true;
         AddMoneyCount(-tower.getPrice());
+        Tally.TowerBuilt(tower.UnitType);
         tower.EnableTap();
         createdTowerObject = null;
         createdTower = null;
+        if (!GameSettings.For(Host).KeepNewTowerSelected) DeselectTower(); // built and let go: the map stays clear
     }
 
     /// <summary>The tower being placed is thrown away with the invalid-placement sound; nothing stays selected.</summary>
@@ -218,6 +222,7 @@ public sealed partial class gameEngine
     private void EndPlacement()
     {
         ShowMapGrid(false);
+        HideRefusalReason();
         createdTowerObject = null;
         createdTower = null;
         selectNumberTower = 0;
@@ -234,14 +239,25 @@ public sealed partial class gameEngine
         return true;
     }
 
-    /// <summary>True when the tower may NOT stand where it is; its ring turns red then, green otherwise.</summary>
+    /// <summary>True when the tower may NOT stand where it is; its ring turns red with a cross and the reason shows, green otherwise.</summary>
     public bool checkSetTowerOnMap(Tower? tower)
     {
         if (tower == null) return true;
-        bool refused = !tower.isInitComplete || TouchesTower(tower) || IsPointerOverHud() || !IsOnOpenGround(tower);
-        if (tower.isInitComplete) tower.setTowerRadiusColor(refused ? tower.radarError : tower.radarSuccess);
-        else tower.setTowerRadiusColor(tower.radarError);
+        var refusal = RefusalOf(tower);
+        bool refused = refusal != PlacementRefusal.None;
+        tower.setTowerRadiusColor(CuePalette.Placement(Host, !refused, tower.radarSuccess, tower.radarError));
+        ShowRefusalCross(tower, refused);
+        ShowRefusalReason(tower, refusal);
         return refused;
+    }
+
+    /// <summary>The first test the tower fails where it is: built up, touching a tower, over the HUD, then the ground.</summary>
+    public PlacementRefusal RefusalOf(Tower tower)
+    {
+        if (!tower.isInitComplete) return PlacementRefusal.NotReady;
+        if (TouchesTower(tower)) return PlacementRefusal.TouchingTower;
+        if (!_cursorShown && IsPointerOverHud()) return PlacementRefusal.OverPanel;
+        return GroundRefusal(tower);
     }
 
     /// <summary>Another tower stands within the sum of the two footprints.</summary>
@@ -263,21 +279,28 @@ public sealed partial class gameEngine
         return _placementHits.Count > 0;
     }
 
-    /// <summary>The centre cell and eight cells around the footprint circle are open ground inside the map.</summary>
-    private bool IsOnOpenGround(Tower tower)
+    /// <summary>
+    /// The centre cell and eight cells around the footprint circle must be open ground inside the map; the
+    /// first point that is not says why: beyond the map's edge, or ground no tower may stand on.
+    /// </summary>
+    private PlacementRefusal GroundRefusal(Tower tower)
     {
         var c = tower.centerFloat;
-        if (levelData == null || !levelData.IsOpenGround(c.X, c.Y)) return false;
+        if (levelData == null || !levelData.IsOpenGround(c.X, c.Y)) return IsOnMap(c.X, c.Y) ? PlacementRefusal.NotOpenGround : PlacementRefusal.OffMap;
         float r = tower.baseRadius;
         for (int a = 0; a < 360; a += 45)
         {
             float rad = a * MathF.PI / 180f;
             float x = c.X + r * MathF.Cos(rad), y = c.Y + r * MathF.Sin(rad);
-            if (x < 1 || y < 1 || x > MapCoordinates.MAP_WIDTH || y > MapCoordinates.MAP_HEIGHT) return false;
-            if (!levelData.IsOpenGround(x, y)) return false;
+            if (!IsOnMap(x, y)) return PlacementRefusal.OffMap;
+            if (!levelData.IsOpenGround(x, y)) return PlacementRefusal.NotOpenGround;
         }
-        return true;
+        return PlacementRefusal.None;
     }
+
+    private bool IsOnOpenGround(Tower tower) => GroundRefusal(tower) == PlacementRefusal.None;
+
+    private static bool IsOnMap(float x, float y) => x >= 1 && y >= 1 && x <= MapCoordinates.MAP_WIDTH && y <= MapCoordinates.MAP_HEIGHT;
 
     /// <summary>Index of the build button under the pointer, -1 when none.</summary>
     private int BuildButtonUnderPointer()

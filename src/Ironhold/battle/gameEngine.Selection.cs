@@ -61,6 +61,12 @@ public sealed partial class gameEngine
     {
         if (!TakesTowerActions || selectedTower != null || selectNumberTower != 0) return;
         if (spriteTowerObject.Parent?.GetBehaviour<Tower>() is not { isEnable: true, isRemove: false } tower) return;
+        SelectTower(tower);
+    }
+
+    /// <summary>The tower becomes the selected one: its panel and rings show.</summary>
+    private void SelectTower(Tower tower)
+    {
         selectedTower = tower;
         ShowTowerInfo();
         tower.ShowRadius(true);

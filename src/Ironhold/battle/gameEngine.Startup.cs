@@ -22,10 +22,6 @@ public sealed partial class gameEngine
     /// <summary>The opening money is stored in level files with this added.</summary>
     public const int START_CASH_OFFSET = 8743;
 
-    /// <summary>The allowed looping engine sounds per unit type, index = unit code - 1.</summary>
-    private static readonly int[] _maxSoundsPerType =
-        [1, 1, 1, 2, 2, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 1, 1, 2, 2, 2, 2, 2, 2, 2, 2, 1, 1, 2, 1, 1];
-
     // The battle's own sounds (scene data)
     public string SOUND_TIMEOUT = SoundNames.Sfx.SOUND_TIMEOUT;
     public string SOUND_TIMEOUT_END = SoundNames.Sfx.SOUND_TIMEOUT_END;
@@ -63,8 +59,6 @@ public sealed partial class gameEngine
         dataManager = profile;
         if (profile.isSurvivalMode) maxLevelSurvival = profile.maxLevelSurvival[profile.currentlevel - 1];
         arrShakePoints = new Vector3[COUNT_POINTS_FOR_SNAKE + 1];
-        arrayUnitEnemy = new UnitEnemy?[MAX_UNITS];
-        arrayUnitEnemyAir = new UnitEnemy?[MAX_UNITS_AIR];
         timeleft = updateInterval;
         initLanguage();
         explosion = Owner.GetBehaviour<Explosion>()!;
@@ -78,15 +72,27 @@ public sealed partial class gameEngine
         RemoveLeavesWhenOff(scene, profile);
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
-        ApplyOpeningMoney(profile);
+        bool restored = profile.isLoadGame && LoadGameState();
+        if (restored) ShowRestoredBattle();
+        else ApplyOpeningMoney(profile);
         SelectedDifficulty = DifficultyName(profile, SelectedDifficulty);
-        profile.IncrementAttempts(DataManager.ATTEMPTS_STARTGAME);
+        CountAttempt(DataManager.ATTEMPTS_STARTGAME, "LevelBegin", "Total_level_start", profile.isLoadGame);
         if (isFirstWave)
             for (int lane = 0; lane < MAX_ALTERNATIVE_PATH; lane++) drawPathUnits(lane);
         AddMoneyCount(0);
         isInitEngine = true;
         Host.Log.Info($"battle started: level {LevelNumber}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
-        StartRoutine(BattleTick());
+        if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
+        StartRoutine(BattleTick(restored ? RestoredTickSteps : 0));
+    }
+
+    /// <summary>A restored battle keeps its balance; the build panel and the save button follow it.</summary>
+    private void ShowRestoredBattle()
+    {
+        AddMoneyCount(0);
+        initTowerLabelPanel();
+        sprite_ButtonWave?.Stop();
+        RefreshSaveButton();
     }
 
     /// <summary>Builds the roster and loads the level; a broken level is shown to the player and left.</summary>
@@ -161,6 +167,8 @@ public sealed partial class gameEngine
         label_Info = HudLabel("Label_Info");
         label_Speed = HudLabel("label_Speed");
         label_Time = HudLabel("Label_Time");
+        label_Score = HudLabel("Label_Score");
+        label_BattleTime = HudLabel("Label_BattleTime");
         sprite_ButtonWave = scene.Find("Button_Wave")?.Drawable as AnimatedSprite;
         sprite_ButtonSpeed = scene.Find("Button_Speed")?.Drawable as SpriteDrawable;
         sprite_ButtonPause = scene.Find("Button_Pause")?.Drawable as SpriteDrawable;
@@ -189,8 +197,9 @@ public sealed partial class gameEngine
         Host.Clock.TimeScale = 1;
         if (sprite_ButtonSpeed != null) sprite_ButtonSpeed.SpriteName = "btn_speed";
         if (label_Wave != null) label_Wave.Color = okColorWaveLabel;
-        foreach (var label in new[] { label_Money, label_Health, label_Info })
+        foreach (var label in new[] { label_Money, label_Health, label_Info, label_Score, label_BattleTime })
             if (label != null) label.Color = okColorUpPanelLabel;
+        if (label_Time != null) label_Time.Color = colorClockLabel; // the wall clock: the least prominent item
     }
 
     private void ShowOptionsButton(string sprite)
@@ -213,12 +222,12 @@ public sealed partial class gameEngine
         AddMoneyCount(SurvivalBonus(MoneyCount, profile.SurvivalDifficultyMoneyStart, profile.currentSurvivalLevel[profile.currentlevel - 1]));
     }
 
-    /// <summary>M x ((1 + k)^n - 1), summed stage by stage in single precision and truncated.</summary>
+    /// <summary>M x ((1 + k)^n - 1), summed stage by stage in single precision and truncated; held at the most an int holds.</summary>
     public static int SurvivalBonus(int money, float rate, int stage)
     {
         float sum = 0;
-        for (int i = 0; i < stage; i++) sum += (money + sum) * rate;
-        return (int)sum;
+        for (int i = 0; i < stage && sum < int.MaxValue; i++) sum += (money + sum) * rate;
+        return int.CreateSaturating(sum);
     }
 
     private static string DifficultyName(DataManager profile, string current)
@@ -233,31 +242,11 @@ public sealed partial class gameEngine
     /// <summary>Resets the battle state from the loaded level.</summary>
     public void InitEngine()
     {
-        currentBomberCounter = 0;
-        UpgradeLevel = 1;
-        maxCounterSoundExplosionUnit = 5;
-        maxCounterSoundExplosionWeapon = 5;
-        maxCounterSoundFireWeapon = 25;
-        counterSoundExplosionUnit = counterSoundExplosionWeapon = counterSoundFireWeapon = 0;
-        countSoundTrackFX = new int[MAX_UNITS_TYPE];
-        maxCountSoundTrackFX = (int[])_maxSoundsPerType.Clone();
+        Model.UseRandom(BattleRandom);
         selectNumberTower = 0;
-        isDrawCursorCreated = false;
-        gameTime = gameGlobalTime = 0;
-        SetMoney(levelData.StartCash);
-        HealthCurrent = HealthFull = levelData.Health;
-        statusButtonWave = 0;
-        scores = secTimeOut = cursorTargetCounter = gameCounter = 0;
-        isFirstWave = isVoiceStartWave = true;
-        CountWaves = levelData.countWaves;
-        CurrentWave = 1;
-        isOptions = gameLoopBusy = isStartNextWave = isEndLevel = isPause = false;
-        RefreshHealthLabel();
-        RefreshMoneyLabel();
-        if (Button_GameSave != null) Button_GameSave.Interactable = false; // saved battles come later
+        Model.Begin(levelData);
+        RefreshSaveButton();
         if (Button_ResumeGame != null) Button_ResumeGame.Interactable = true;
-        initTowerLabelPanel();
-        showWaveLabel();
         isCheckTowerBusy = false;
         updateBomberLabelColor();
     }

@@ -15,13 +15,19 @@ public sealed partial class gameEngine
     private const int SHAKE_FRAMES = 20;
     private const int SLOW_MOTION_FRAMES = 80;
 
+    /// <summary>Fixed steps the tick routine still waits before the next tick (saved, so a resumed battle keeps the beat).</summary>
+    public int TickStepsLeft { get; private set; }
+
     /// <summary>Runs the tick, then waits two fixed steps, for as long as the engine lives.</summary>
-    private IEnumerable<Wait> BattleTick()
+    private IEnumerable<Wait> BattleTick(int stepsBeforeFirst)
     {
+        for (TickStepsLeft = stepsBeforeFirst; TickStepsLeft > 0; TickStepsLeft--) yield return Wait.NextFixedStep; // a restored battle's tick was counted
         while (true)
         {
             EngineUpdate();
+            TickStepsLeft = 2;
             yield return Wait.NextFixedStep;
+            TickStepsLeft = 1;
             yield return Wait.NextFixedStep;
         }
     }
@@ -35,7 +41,7 @@ public sealed partial class gameEngine
             HideRightPanel();
             return;
         }
-        if (!isEndLevel && HealthCurrent != 0) gameTime++;
+        Model.CountGameTime();
         if (isPause || !isInitEngine) return;
         if (!isEndLevel)
         {
@@ -48,7 +54,7 @@ public sealed partial class gameEngine
         }
         gameGlobalTime++;
         gameLoopCreateUnits();
-        CountDownEntryMarkers();
+        Model.CountDownEntryMarkers();
     }
 
     private void CountExplosionsForShake()
@@ -72,17 +78,14 @@ public sealed partial class gameEngine
     /// <summary>After a win: 150 ticks, then the victory tune's end, then the battle is left. False ends the tick.</summary>
     private bool CountDownEndOfLevel()
     {
-        if (counterEndLevel > 0) counterEndLevel--;
-        if (counterEndLevel != 0) return true;
+        if (Model.CountDownEndOfLevel()) return true;
         if (audioMusic is { IsPlaying: true }) return false;
         LeaveWonLevel();
         return false;
     }
 
-    private void CountDownEntryMarkers()
+    private void RemoveEntryMarkers()
     {
-        if (cursorTargetCounter <= 0 || isFirstWave || isPause) return;
-        if (--cursorTargetCounter > 0) return;
         var markers = new List<SceneObject>();
         Owner.Scene.FindAllWithTag("CursorPath", markers);
         foreach (var marker in markers) Owner.Scene.Destroy(marker);
@@ -103,6 +106,8 @@ public sealed partial class gameEngine
         UpdateBomberAiming();
         UpdateShake();
         UpdateFrameRateMeter();
+        RefreshScoreAndTime();
+        UpdateFeedback();
     }
 
     private void ReadKeys(InputState input)
@@ -110,13 +115,11 @@ public sealed partial class gameEngine
         // while placing or aiming, Escape only cancels
         if (input.WasKeyReleased(Key.Escape) && !CancelPlacement() && !CancelBomberAiming()) ButtonClick_OPTIONS();
         MoveMap();
-        if (input.WasKeyReleased(Key.Space) || input.WasKeyReleased(Key.P)) ButtonClick_PAUSE();
-        if (Released(input, Key.Equal, Key.KeypadAdd, Key.PageUp)) SpeedUp();
-        if (Released(input, Key.Minus, Key.KeypadSubtract, Key.PageDown)) SpeedDown();
+        var keys = input.Bindings;
+        if (keys.WasReleased(input, InputAction.Pause)) ButtonClick_PAUSE();
+        if (keys.WasReleased(input, InputAction.SpeedUp)) SpeedUp();
+        if (keys.WasReleased(input, InputAction.SpeedDown)) SpeedDown();
     }
-
-    private static bool Released(InputState input, Key a, Key b, Key c) =>
-        input.WasKeyReleased(a) || input.WasKeyReleased(b) || input.WasKeyReleased(c);
 
     private bool IsStopped => isPause || isOptions;
 
@@ -202,7 +205,7 @@ public sealed partial class gameEngine
             // a slow motion never lifts pause or the open options panel
             if (!IsStopped) Host.Clock.TimeScale = 0.5f;
         }
-        else if (cameraMain != null)
+        else if (cameraMain != null && GameSettings.For(Host).ScreenShake)
         {
             cameraMain.Owner.LocalPosition = arrShakePoints[iCounterSnake];
         }

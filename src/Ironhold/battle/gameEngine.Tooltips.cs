@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Battle;
@@ -10,7 +11,9 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Tooltips: the pointer resting on a build button shows the type's price, damage, fire rate, damage per
 /// second and range; resting on a standing tower, its present figures and, while it can rise, the next
-/// stage's. The range is the figure the tower panel shows.
+/// stage's. The range is the figure the tower panel shows. A locked build button names its tower and the
+/// level that first offers it; the bomber, next-wave, pause, speed and options buttons say what they do
+/// and their key.
 /// </summary>
 public sealed partial class gameEngine
 {
@@ -38,7 +41,8 @@ public sealed partial class gameEngine
         // the pointer at rest over the same thing: nothing to look up again unless the figures may have changed
         if (input.MouseDelta == Vector2.Zero && _tooltipBalance == MoneyCount && !input.AnyKeyPressed()) return;
         _tooltipBalance = MoneyCount;
-        string text = TakesTowerActions && !IsPlacing ? TooltipUnderPointer(input.MousePosition) : "";
+        bool wanted = TakesTowerActions && !IsPlacing && GameSettings.For(Host).Tooltips;
+        string text = wanted ? TooltipUnderPointer(input.MousePosition) : "";
         labelTooltip.Visible = text.Length > 0;
         labelTooltip.Text = text;
         if (text.Length == 0 || labelTooltip.Holder is not { } obj) return;
@@ -58,7 +62,9 @@ public sealed partial class gameEngine
         if (_tooltipHits.Count > 0)
         {
             int index = BuildButtonIndex(_tooltipHits[0].Name);
-            return index < 0 ? "" : BuildButtonTooltip(TOWER_MACHINE_GUN + index);
+            if (index < 0) return ControlTooltip(_tooltipHits[0].Name);
+            string figures = BuildButtonTooltip(TOWER_MACHINE_GUN + index);
+            return figures.Length > 0 ? figures : LockedButtonTooltip(TOWER_MACHINE_GUN + index);
         }
         if (cameraMain == null) return "";
         cameraMain.HitTest(pointer, Host.ScreenSize, _tooltipHits);
@@ -73,9 +79,48 @@ public sealed partial class gameEngine
         if (levelData == null || index < 0 || index >= levelData.IsTowers.Length || levelData.IsTowers[index] == -1) return "";
         if (Tower.FiguresOf(code) is not { } f) return "";
         var w = TooltipTexts;
-        return $"{TowerTitle(code)}\n{w.Price} {f.Price} $\n"
+        return $"{TowerTitle(code)} ({BuildKeyLabel(code)})\n{w.Price} {f.Price} $\n"
             + Figures(w, f.DamagePerShot, f.FireRate, f.DamagePerSecond, f.Range);
     }
+
+    /// <summary>What a control button of the bottom bar does, and its key; empty for any other element.</summary>
+    public string ControlTooltip(string element)
+    {
+        var w = HudTooltipTexts.Of(dataManager?.languageDataIndex ?? 0);
+        return element switch
+        {
+            "Button_Bomber" => $"{w.Bomber} ({ActionKey(InputAction.Bomber)})",
+            BattleHudTemplate.WaveButton => $"{w.NextWave} ({ActionKey(InputAction.NextWave)})",
+            "Button_Pause" => $"{w.Pause} ({ActionKey(InputAction.Pause)})",
+            "Button_Speed" => $"{w.Speed} ({ActionKey(InputAction.SpeedUp)} / {ActionKey(InputAction.SpeedDown)})",
+            "Button_Options" => $"{w.Options} ({KeyLabels.Of(Host, Key.Escape)})",
+            _ => "",
+        };
+    }
+
+    private int[]? _towerFirstLevels;
+
+    /// <summary>A build button the level does not offer: its tower, and the campaign level that first offers it.</summary>
+    public string LockedButtonTooltip(int code)
+    {
+        var w = HudTooltipTexts.Of(dataManager?.languageDataIndex ?? 0);
+        // read once, the first time a locked button is pointed at
+        _towerFirstLevels ??= Host.Services.AssetsFolder is { } assets
+            ? Scenes.EncyclopediaBook.FirstAppearances(assets, dataManager?.CURRENT_COUNT_LEVELS_IN_GAME ?? 31, Host.Log).Towers : [];
+        int index = code - TOWER_MACHINE_GUN;
+        int first = index >= 0 && index < _towerFirstLevels.Length ? _towerFirstLevels[index] : 0;
+        string where = first > LevelNumber ? $"{w.FirstOffered} {first}" : w.NotOffered;
+        return $"{TowerTitle(code)}\n{where}";
+    }
+
+    private string ActionKey(InputAction action) => KeyLabels.Of(Host, Host.Input.Bindings.KeysOf(action)[0]);
+
+    /// <summary>The key that arms a tower type, as the player bound it.</summary>
+    private string BuildKeyLabel(int code) => Host.Input.Pad.InUse ? KeyLabels.PadCycle
+        : KeyLabels.Of(Host, Host.Input.Bindings.KeysOf(InputAction.Build1 + Array.IndexOf(_buildKeyCodes, code))[0]);
+
+    /// <summary>The key (or pad button) that upgrades the selected tower.</summary>
+    private string UpgradeKeyLabel() => Host.Input.Pad.InUse ? KeyLabels.PadUpgrade : KeyLabels.Of(Host, Host.Input.Bindings.KeysOf(InputAction.Upgrade)[0]);
 
     /// <summary>A standing tower's tooltip: its figures now and, below a full upgrade, the next stage's.</summary>
     public string TowerTooltip(Tower t)
@@ -83,7 +128,7 @@ public sealed partial class gameEngine
         var w = TooltipTexts;
         string now = $"{TowerTitle(t.UnitType)}\n" + Figures(w, t.DamagePerShot, t.FireRate, t.DamagePerSecond, t.FireRadius);
         if (t.UpgradeStage >= t.MaxUpgradeValue) return now;
-        return now + $"\n{w.Next}: {w.Price} {t.getPriceUpgrade()} $\n"
+        return now + $"\n{w.Next}: {w.Price} {t.getPriceUpgrade()} $ ({UpgradeKeyLabel()})\n"
             + Figures(w, t.DamagePerShot * 2, t.FireRate, t.DamagePerSecond * 2, t.FireRadius * 1.1f);
     }
 

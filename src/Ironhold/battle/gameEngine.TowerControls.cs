@@ -39,18 +39,21 @@ public sealed partial class gameEngine
         if (!isInitEngine) return;
         var input = Host.Input;
         ReadTowerKeys(input);
+        UpdateMapCursor(input);
         UpdatePlacement(input);
         updateActivate();
         UpdateTooltip(input);
     }
 
-    /// <summary>Q cycles the targeting, E upgrades, F fires the ability, Backspace sells.</summary>
+    /// <summary>Q cycles the targeting, E upgrades, F fires the ability, Backspace sells, I shows the details (keys as bound).</summary>
     private void ReadTowerKeys(InputState input)
     {
-        if (input.WasKeyPressed(Key.Q)) CycleTargeting();
-        if (input.WasKeyPressed(Key.E)) ButtonClick_Upgrade();
-        if (input.WasKeyPressed(Key.F)) ButtonClick_Activate();
-        if (input.WasKeyPressed(Key.Backspace)) ButtonClick_Sale();
+        var keys = input.Bindings;
+        if (keys.WasPressed(input, InputAction.NextTarget)) CycleTargeting();
+        if (keys.WasPressed(input, InputAction.Upgrade)) ButtonClick_Upgrade();
+        if (keys.WasPressed(input, InputAction.Ability)) ButtonClick_Activate();
+        if (keys.WasPressed(input, InputAction.Sell)) ButtonClick_Sale();
+        if (keys.WasPressed(input, InputAction.TowerDetail) && selectedTower != null) ButtonClick_ShowTowerDetail();
     }
 
     /// <summary>The level has ended: any placement is given up and the selection cleared, before the towers go.</summary>

@@ -205,7 +205,7 @@ public sealed partial class AutoResizePanel : Behaviour
                 break;
             case HudRule.TopText:
                 float share = W / TOP_BAR_HALF_WIDTH;
-                Put(obj, new Vector3(x * share, y, depth), new Vector2(H * Math.Min(1f, share)));
+                Put(obj, new Vector3(x * share, y, depth), new Vector2(H * Math.Min(1f, share) * row.Size));
                 break;
         }
     }

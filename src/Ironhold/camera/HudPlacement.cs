@@ -46,8 +46,11 @@ internal readonly record struct HudFrame(
     public static float WaveOffset(float step) => step == AutoResizePanel.NARROW_STEP ? 6f : 6.4f;
 }
 
-/// <summary>One row of the HUD layout: an element by name, its rule, x, y as a fraction of H, and depth.</summary>
-internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, float> X, float Y, Func<HudFrame, float> Depth)
+/// <summary>
+/// One row of the HUD layout: an element by name, its rule, x, y as a fraction of H, depth, and a factor on
+/// its scale (1 but for art drawn smaller than it was made).
+/// </summary>
+internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, float> X, float Y, Func<HudFrame, float> Depth, float Size = 1f)
 {
     public static readonly IReadOnlyList<HudPlacement> Table = BuildTable();
 
@@ -98,16 +101,19 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
             Bottom("Button_Wave", f => f.Right - HudFrame.WaveOffset(f.Step)),
             Bottom("Button_Pause", f => f.Right - 4f),
             Bottom("Button_Speed", f => f.Right - 2f),
-            new("label_Speed", HudRule.BottomText, f => f.Right - 2f, -0.93f, _ => 0.5f),
+            new("label_Speed", HudRule.BottomText, f => f.Right - 2f, -0.785f, _ => 0.5f), // just above its button, not over it
             Bottom("Button_Options", f => f.Right),
 
-            // top bar
+            // top bar: icon and text (from its left edge) for money, health, wave, score and battle time; the
+            // wave countdown in the middle of the rest; the wall clock, small, at the right end
             new("UpPanel", HudRule.WidthScaled, _ => 0, AutoResizePanel.Y_UP_PANEL, _ => 1.1f),
-            Top("Label_Health", -6.8f),
-            Top("Label_Info", 7.8f),
-            Top("Label_Money", -11.3f),
-            Top("Label_Wave", -0.9f),
-            Top("Label_Time", 14.15f),
+            Top("Icon_Money", -16.9f), Top("Label_Money", -16.3f),
+            Top("Icon_Health", -13.3f), Top("Label_Health", -12.7f),
+            Top("Icon_Wave", -8.0f), Top("Label_Wave", -7.4f),
+            Top("Icon_Score", -3.1f, 0.5f), Top("Label_Score", -2.5f),
+            Top("Icon_BattleTime", 0.2f), Top("Label_BattleTime", 0.8f),
+            Top("Label_Info", 9.3f),
+            Top("Label_Time", 16.2f),
         };
         AddBuildButtons(rows);
         return [.. rows];
@@ -138,6 +144,6 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
     private static HudPlacement Bottom(string name, Func<HudFrame, float> x) =>
         new(name, HudRule.BottomButton, x, AutoResizePanel.Y_DOWN_PANEL, _ => 1f);
 
-    private static HudPlacement Top(string name, float x) =>
-        new(name, HudRule.TopText, _ => x, 0.93f, _ => 0.5f);
+    private static HudPlacement Top(string name, float x, float size = 1f) =>
+        new(name, HudRule.TopText, _ => x, 0.93f, _ => 0.5f, size);
 }

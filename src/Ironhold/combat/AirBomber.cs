@@ -21,7 +21,7 @@ public sealed partial class AirBomber : Behaviour
     /// <summary>How far the shadow falls from the aircraft, map units along each axis.</summary>
     private const float SHADOW_OFFSET = 93.00538f;
 
-    public gameEngine gEngine = null!;
+    public IBattleContext gEngine = null!;
     /// <summary>The bomb: a projectile of firer code 109, attached to nothing.</summary>
     public Template? bombTemplate = WeaponTemplates.Bomb;
 
@@ -82,7 +82,7 @@ public sealed partial class AirBomber : Behaviour
     /// <summary>One flight step: forward, bombs due, and the end of the flight past the far side.</summary>
     public void BomberUpdate()
     {
-        if (gEngine.isPause || gEngine.isOptions || isRemove) return;
+        if (gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen || isRemove) return;
         Velosity = MaxVelosity * Host.Clock.DeltaTime;
         var towards = endPoint - centerFloat;
         float left = towards.Length();

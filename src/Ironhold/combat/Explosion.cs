@@ -49,8 +49,6 @@ public sealed partial class Explosion : Behaviour
     /// <summary>Fading sprite of the road arrows.</summary>
     public Template? spriteEffectTemplate = ExplosionTemplates.FadingSprite;
 
-    private readonly List<SceneObject> _found = [];
-
     public override void Awake()
     {
         FindEngine();
@@ -105,10 +103,13 @@ public sealed partial class Explosion : Behaviour
         };
         if (template == null) return;
         float depth = unitType == TYPE_EXPLOSION_UNIT_ENEMY ? Layer.Z_LAYER_EXPLOSION_UNITS : Layer.Z_LAYER_EXPLOSION;
-        var shuriken = Place(template, depth).GetBehaviour<ExplosionShuriken>();
+        var obj = Place(template, depth);
+        var shuriken = obj.GetBehaviour<ExplosionShuriken>();
         if (shuriken == null) return;
         if (!SpritesOn) DropSpriteBlast(shuriken);
         shuriken.Explode(szExplosion);
+        if (obj.Tag is TagExplosion or TagExplosionSmall)
+            gEngine?.Model.AddExplosion(new(obj.Tag == TagExplosionSmall, obj.WorldPosition, Host.Clock.FixedTime + shuriken.fullTime, shuriken.fullTime));
     }
 
     /// <summary>An impact's sprite blast is a sprite explosion too: it goes when those are switched off.</summary>
@@ -118,22 +119,12 @@ public sealed partial class Explosion : Behaviour
         shuriken.AddExplosion = null;
     }
 
-    /// <summary>True when a young explosion with the tag is already near <see cref="position"/>.</summary>
+    /// <summary>True when a young explosion with the tag is already near <see cref="position"/> (the battle's explosion records).</summary>
     public bool checkDoubleExplosion(string tag)
     {
         var here = new Vector3(position / scalePoints, Layer.Z_LAYER_EXPLOSION);
-        Owner.Scene.FindAllWithTag(tag, _found);
-        foreach (var obj in _found)
-            if (Vector3.Distance(obj.WorldPosition, here) <= DoubleExplosionRadius && LifeLeftShare(obj) > YoungLifeShare)
-                return true;
-        return false;
-    }
-
-    private static float LifeLeftShare(SceneObject obj)
-    {
-        var shuriken = obj.GetBehaviour<ExplosionShuriken>();
-        if (shuriken == null) return 1f;
-        return shuriken.fullTime > 0 ? shuriken.elapsedTime / shuriken.fullTime : 0f;
+        return gEngine != null
+            && gEngine.Model.IsYoungExplosionNear(tag == TagExplosionSmall, here, Host.Clock.FixedTime, DoubleExplosionRadius, YoungLifeShare);
     }
 
     private void createSoldierMark()

@@ -28,7 +28,7 @@ public sealed class SoundExplosion : Behaviour
 
     /// <summary>
     /// The blast of a destroyed unit, when sound is on and a unit-explosion slot is free. True when it
-    /// sounded: the slot is then taken (<c>counterSoundExplosionUnit</c>) and the caller gives it back when
+    /// sounded: the slot is then taken and the caller gives it back when
     /// its object goes. <paramref name="seconds"/> is the clip's length.
     /// </summary>
     public bool playExplosionUnit(int unitType, out float seconds)
@@ -36,19 +36,19 @@ public sealed class SoundExplosion : Behaviour
         var engine = Engine;
         seconds = 0;
         return engine != null
-            && Sound(UnitClips(unitType), ref engine.counterSoundExplosionUnit, engine.maxCounterSoundExplosionUnit, out seconds);
+            && Sound(UnitClips(unitType), engine.Model.Sounds.UnitExplosions, out seconds);
     }
 
     /// <summary>
     /// The blast of a projectile impact by its firer's code (102, 106, 108, 109), within the impact-sound
-    /// limit (<c>counterSoundExplosionWeapon</c>); as <see cref="playExplosionUnit"/>.
+    /// limit; as <see cref="playExplosionUnit"/>.
     /// </summary>
     public bool playExplosionWeapon(int weaponCode, out float seconds)
     {
         var engine = Engine;
         seconds = 0;
         return engine != null
-            && Sound(WeaponClips(weaponCode), ref engine.counterSoundExplosionWeapon, engine.maxCounterSoundExplosionWeapon, out seconds);
+            && Sound(WeaponClips(weaponCode), engine.Model.Sounds.WeaponExplosions, out seconds);
     }
 
     /// <summary>The unit's group list: cars, tanks or mechs; none for soldiers.</summary>
@@ -72,15 +72,14 @@ public sealed class SoundExplosion : Behaviour
         _ => [],
     };
 
-    private bool Sound(IReadOnlyList<string> clips, ref int counter, int maxCounter, out float seconds)
+    private bool Sound(IReadOnlyList<string> clips, SoundSlotLimit slots, out float seconds)
     {
         seconds = 0;
-        if (clips.Count == 0 || counter >= maxCounter || Engine!.dataManager is not { isSound: true }) return false;
+        if (clips.Count == 0 || slots.IsFull || Engine!.dataManager is not { isSound: true }) return false;
         string clip = clips[Host.Cosmetic.Range(0, clips.Count)];
         Engine.playSound(clip, 1f);
         seconds = (float)(Host.Sounds.Find(clip)?.Duration ?? 0);
-        counter++;
-        return true;
+        return slots.TryTake();
     }
 
     private static string[] Clips(string list, int count) =>

@@ -122,18 +122,9 @@ public sealed partial class Tower
         var target = unitEnemyTarget!;
         FireCounter = FireInterval;
         AnimateFire(true);
-        switch (UnitType)
-        {
-            case TOWER_MACHINE_GUN: FireMachineGun(target); break;
-            case TOWER_ROCKET_LAUNCHER: FireRocket(target); break;
-            case TOWER_NITROGEN: FireFreeze(target); break;
-            case TOWER_LIGHTNING: FireLightning(target); break;
-            case TOWER_FLAMETHROWER: FireFlame(target); break;
-            case TOWER_HOWITZER: FireShell(target); break;
-            case TOWER_LAZER: FireLaser(target); break;
-            case TOWER_TORNADO: FireTornado(target); break;
-        }
-        if (UnitType is TOWER_MACHINE_GUN or TOWER_LIGHTNING or TOWER_LAZER && target.HealthCurrent <= EPSILON) StopFireSound();
+        if (_kind == null) return;
+        _kind.Fire(this, target);
+        if (_kind.StopsSoundOnKill && target.HealthCurrent <= EPSILON) StopFireSound();
     }
 
     private void FireMachineGun(UnitEnemy target)
@@ -405,8 +396,7 @@ public sealed partial class Tower
         if (sndFire == null || (!restart && sndFire.IsPlaying)) return;
         if (!_holdsFireSound)
         {
-            if (gEngine.counterSoundFireWeapon >= gEngine.maxCounterSoundFireWeapon) return;
-            gEngine.counterSoundFireWeapon++;
+            if (!gEngine.Model.Sounds.Firing.TryTake()) return;
             _holdsFireSound = true;
         }
         sndFire.Play();
@@ -423,7 +413,7 @@ public sealed partial class Tower
     {
         if (!_holdsFireSound || sndFire is { IsPlaying: true }) return;
         _holdsFireSound = false;
-        gEngine.counterSoundFireWeapon--;
+        gEngine.Model.Sounds.Firing.Release();
     }
 
     /// <summary>Drops the target, starts the salvo over and switches the firing, the jet and the fire sound off.</summary>
@@ -445,5 +435,5 @@ public sealed partial class Tower
         if (gEngine is not null) ReleaseFireSound();
     }
 
-    private bool SoundOn => gEngine.dataManager is { isSound: true };
+    private bool SoundOn => gEngine.Profile is { isSound: true };
 }

@@ -148,7 +148,7 @@ public sealed partial class Tower
     /// <summary>The range rings show while the tower is selected; the footprint while a new tower is placed.</summary>
     private void ShowRings()
     {
-        bool footprint = isShowRadius || gEngine.selectNumberTower != 0;
+        bool footprint = isShowRadius || gEngine.IsPlacingTower;
         if (radarLine != null) radarLine.Visible = isShowRadius;
         if (radarLineInside != null) radarLineInside.Visible = isShowRadius;
         if (radarLineBase != null) radarLineBase.Visible = footprint;

@@ -21,7 +21,7 @@ public sealed partial class Tower
     {
         Freeze(target);
         var t = CenterOf(target);
-        foreach (var unit in gEngine.arrayUnitEnemy)
+        foreach (var unit in gEngine.Model.Ground)
         {
             if (unit is { isAir: false, flameTimeCounter: 0, isRemove: false } && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Freeze(unit);
         }
@@ -44,7 +44,7 @@ public sealed partial class Tower
         target.typeSourceUnit = TOWER_FLAMETHROWER;
         target.SubHealthUnitEnemy(PowerCurrent);
         var t = CenterOf(target);
-        foreach (var unit in gEngine.arrayUnitEnemy)
+        foreach (var unit in gEngine.Model.Ground)
         {
             if (unit is { isAir: false, flameTimeCounter: 0, isRemove: false } && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Ignite(unit, PowerCurrent);
         }

@@ -47,7 +47,7 @@ public sealed partial class Tower
         _chain[0] = target;
         int count = 1;
         var t = CenterOf(target);
-        foreach (var unit in gEngine.arrayUnitEnemy)
+        foreach (var unit in gEngine.Model.Ground)
         {
             if (count > DamageCountTargets) break;
             if (unit == null || unit == target || unit.isRemove || unit.isAir || !checkFireRadius(t, CenterOf(unit), FireRadius)) continue;
@@ -86,10 +86,22 @@ public sealed partial class Tower
 
     private Vector2 BoltJitter() => new(Host.Cosmetic.RangeInclusive(-3, 3), Host.Cosmetic.RangeInclusive(-3, 3));
 
-    /// <summary>Draws the bolts of the last strike: tower to target with a branch, target to each further unit.</summary>
+    /// <summary>The bolts' own stream, started over from (tower, step) for each build.</summary>
+    private readonly GameRandom _boltRandom = new(0);
+    private ulong _boltSeed;
+    private bool _boltsDue;
+    private Action? _buildBolts;
+
+    /// <summary>
+    /// Shows the lines of the last strike: tower to target with a branch, target to each further unit. The
+    /// bolts' jagged points are built when the lines are drawn, from the tower and the step alone.
+    /// </summary>
     private void DrawLightning()
     {
         int pairs = Math.Clamp(lightningPointsCount / 2, 0, 5);
+        _boltSeed = (ulong)Owner.Id << 32 ^ (ulong)Host.Clock.StepCount;
+        _boltsDue = pairs > 0;
+        _buildBolts ??= BuildBolts;
         for (int line = 1; line <= 6; line++)
         {
             var obj = LineTrace(line);
@@ -97,11 +109,24 @@ public sealed partial class Tower
             bool used = pairs > 0 && line <= pairs + 1;
             look.Visible = used;
             if (!used) continue;
-            look.StartWidth = Host.Cosmetic.Range(0.1f, 0.16f);
-            look.EndWidth = Host.Cosmetic.Range(0.1f, 0.16f);
+            PlaceLine(obj, Depth.Tower.Z_LAYER_LIGHTNING);
+            look.BuildWhenRead(_buildBolts);
+        }
+    }
+
+    private void BuildBolts()
+    {
+        if (!_boltsDue) return;
+        _boltsDue = false;
+        _boltRandom.Reseed(_boltSeed);
+        int pairs = Math.Clamp(lightningPointsCount / 2, 0, 5);
+        for (int line = 1; line <= pairs + 1; line++)
+        {
+            if (LineTrace(line)?.Drawable is not LineDrawable look) continue;
+            look.StartWidth = _boltRandom.Range(0.1f, 0.16f);
+            look.EndWidth = _boltRandom.Range(0.1f, 0.16f);
             look.Points.Clear(); // line 1 only carries the first bolt's branch
         }
-        if (pairs == 0) return;
         lightningDraw(lightningPoints[0], lightningPoints[1], 1, 2, LineTrace(2));
         for (int k = 1; k < pairs; k++) lightningDraw(lightningPoints[2 * k], lightningPoints[2 * k + 1], 1, 1, LineTrace(k + 2));
     }
@@ -112,7 +137,7 @@ public sealed partial class Tower
     /// </summary>
     public void lightningDraw(Vector2 startPoint, Vector2 endPoint, int levelEnclosure, int countLightning, SceneObject? lineRender)
     {
-        var rnd = Host.Cosmetic;
+        var rnd = _boltRandom;
         var delta = endPoint - startPoint;
         float swing = delta.Length() * MAX_WIDTH_LIGHTNING / (FireRadius * 0.5f);
         Span<int> n = stackalloc int[LENGTH_LIGHTNING + 1];
@@ -131,7 +156,6 @@ public sealed partial class Tower
         var across = SidewaysUnit(delta); // offsets are map units, so a full-range bolt swings by up to 25
         if (levelEnclosure < countLightning) DrawBranches(startPoint, endPoint, levelEnclosure, countLightning, swing, along, across, n);
         if (lineRender?.Drawable is not LineDrawable look) return;
-        PlaceLine(lineRender, Depth.Tower.Z_LAYER_LIGHTNING);
         look.Points.Clear();
         look.Points.Add(startPoint / scalePoints);
         for (int k = 1; k <= LENGTH_LIGHTNING; k++) look.Points.Add((startPoint + k * along + n[k] * across) / scalePoints);
@@ -139,7 +163,7 @@ public sealed partial class Tower
 
     private void DrawBranches(Vector2 start, Vector2 end, int level, int countLightning, float swing, Vector2 along, Vector2 across, ReadOnlySpan<int> n)
     {
-        var rnd = Host.Cosmetic;
+        var rnd = _boltRandom;
         int branches = rnd.RangeInclusive(1, COUNT_NODES_POINT);
         for (int i = 0; i < branches; i++)
         {

@@ -15,8 +15,8 @@ public sealed partial class Tower
     /// <summary>The blind-zone ring always shows in this colour.</summary>
     public static readonly Rgba RadarInsideColor = new(1f, 0.4f, 0.4f, 0.8f);
 
-    public Rgba radarSuccess = new(0.54901963f, 0.54901963f, 0.8627451f, 0.8f);
-    public Rgba radarError = new(0.78431374f, 0.23529412f, 0.23529412f, 0.8f);
+    public Rgba radarSuccess = new(0.22f, 0.86f, 0.32f, 0.9f); // clearly green: the tower may stand here
+    public Rgba radarError = new(0.95f, 0.16f, 0.16f, 0.9f); // clearly red, with a cross: it may not
     public float phase = 2 * M_PI;
     public float phase_step = 2 * M_PI / PHASE_COUNT_SEGMENTS;
     /// <summary>The range ring (and the blind zone ring) are shown; the footprint ring shows while building.</summary>
@@ -26,21 +26,21 @@ public sealed partial class Tower
     /// <summary>Makes the tower's ring lines at its scene position, depth -6.</summary>
     private void CreateRings()
     {
-        radarLine = CreateRingLine("radarLine");
-        radarLineInside = UnitType is TOWER_HOWITZER or TOWER_TORNADO ? CreateRingLine("radarLineInside") : null;
-        radarLineBase = CreateRingLine("radarLineBase");
+        radarLine = CreateRingLine("radarLine", CuePalette.RangeDash);
+        radarLineInside = UnitType is TOWER_HOWITZER or TOWER_TORNADO ? CreateRingLine("radarLineInside", CuePalette.BlindZoneDash) : null;
+        radarLineBase = CreateRingLine("radarLineBase", CuePalette.FootprintDash);
     }
 
     /// <summary>
     /// One ring line. The engine's ring-line template comes with the scene wiring; until then the line is
     /// made here with the ring sprite.
     /// </summary>
-    private LineDrawable CreateRingLine(string name)
+    private LineDrawable CreateRingLine(string name, int dash)
     {
         var at = Owner.WorldPosition;
         var obj = Owner.Scene.Create(name, Owner);
         obj.WorldPosition = new Vector3(at.X, at.Y, Battle.BattleConstants.Depth.Tower.Z_LAYER_RADAR);
-        var line = new LineDrawable { TextureName = SpriteNames.RingLine };
+        var line = new LineDrawable { TextureName = SpriteNames.RingLine, DashSegments = dash };
         obj.Drawable = line;
         return line;
     }
@@ -73,7 +73,7 @@ public sealed partial class Tower
     {
         Colour(radarLine, color);
         Colour(radarLineBase, color);
-        Colour(radarLineInside, RadarInsideColor);
+        Colour(radarLineInside, CuePalette.BlindZone(Host, RadarInsideColor));
     }
 
     private static void Colour(LineDrawable? line, Rgba color)

@@ -44,6 +44,7 @@ public sealed partial class Tower
             return;
         }
         gEngine = engine;
+        _kind = kind;
         explosion = engine.explosion;
         scalePoints = engine.scalePoints;
         shadowVector = engine.shadowVector;
@@ -90,7 +91,7 @@ public sealed partial class Tower
     /// <summary>The declared figures; every statistic the type does not declare is 0.</summary>
     private void ApplyDeclared(TowerKind kind)
     {
-        UnitName = TowerNameSeam(UnitType);
+        UnitName = kind.Name;
         Price = kind.Price;
         FireRadius = kind.Range;
         FireRadiusInside = kind.Blind;
@@ -142,8 +143,7 @@ public sealed partial class Tower
         if (UpgradeStage >= MaxUpgradeValue) return;
         UpgradeStage++;
         RaiseStatistics(UpgradeStage - 1);
-        var kind = TowerKind.Of(UnitType);
-        if (kind?.Clip != null) animationName = kind.Clip + UpgradeStage;
+        if (_kind?.Clip != null) animationName = _kind.Clip + UpgradeStage;
         ShowStageSprite();
     }
 
@@ -173,38 +173,13 @@ public sealed partial class Tower
     /// <summary>Salvo size for the stage reached, and the factor that keeps the salvo's damage doubling.</summary>
     private int SetSalvo(int leaving)
     {
-        switch (UnitType)
-        {
-            case TOWER_TORNADO:
-                CountShots = 8;
-                return 8;
-            case TOWER_ROCKET_LAUNCHER:
-                (CountShots, int factor) = leaving switch { 0 => (4, 2), 1 => (6, 4), _ => (6, 6) };
-                return factor;
-            default:
-                return 1;
-        }
+        if (_kind?.SalvoLeaving is not { } salvo) return 1;
+        (CountShots, int factor) = salvo(leaving);
+        return factor;
     }
 
     private void ShowStageSprite()
     {
         if (sprite?.Drawable is SpriteDrawable picture) picture.SpriteName = towerName + Math.Max(UpgradeStage, 0);
     }
-
-    /// <summary>
-    /// The tower's display name. The engine's localised texts (csTOWER_MACHINE_GUN ...) come with the HUD;
-    /// until then the English names stand.
-    /// </summary>
-    private static string TowerNameSeam(int code) => code switch
-    {
-        TOWER_MACHINE_GUN => "Minigun",
-        TOWER_ROCKET_LAUNCHER => "Rocket Launcher",
-        TOWER_NITROGEN => "Liquid Nitrogen",
-        TOWER_LIGHTNING => "Lightning bolt",
-        TOWER_FLAMETHROWER => "Flamethrower",
-        TOWER_HOWITZER => "Mortar",
-        TOWER_LAZER => "Lazer",
-        TOWER_TORNADO => "Tornado X",
-        _ => "",
-    };
 }

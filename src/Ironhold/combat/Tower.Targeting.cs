@@ -52,7 +52,7 @@ public sealed partial class Tower
     /// <summary>Some live air unit is in the firing band.</summary>
     public bool isAirTarget()
     {
-        foreach (var unit in gEngine.arrayUnitEnemyAir)
+        foreach (var unit in gEngine.Model.Air)
         {
             if (unit is { isAir: true, isRemove: false } && unit.HealthCurrent > EPSILON && checkFireRadius(CenterOf(unit))) return true;
         }
@@ -74,20 +74,20 @@ public sealed partial class Tower
     }
 
     /// <summary>The nearest ground unit by distance (the lightning tower, which does not turn).</summary>
-    public UnitEnemy? searchTowerTargetNearest() => Search(gEngine.arrayUnitEnemy, SearchValue.Distance);
+    public UnitEnemy? searchTowerTargetNearest() => Search(gEngine.Model.Ground, SearchValue.Distance);
 
     /// <summary>The ground unit needing the smallest turn of the turret.</summary>
-    public UnitEnemy? searchTowerTargetNearestAngel() => Search(gEngine.arrayUnitEnemy, SearchValue.Turn);
+    public UnitEnemy? searchTowerTargetNearestAngel() => Search(gEngine.Model.Ground, SearchValue.Turn);
 
     /// <summary>The air unit needing the smallest turn of the turret.</summary>
-    public UnitEnemy? searchTowerTargetNearestAngelAir() => Search(gEngine.arrayUnitEnemyAir, SearchValue.Turn);
+    public UnitEnemy? searchTowerTargetNearestAngelAir() => Search(gEngine.Model.Air, SearchValue.Turn);
 
     /// <summary>The ground unit of the most (or least) effective health; on a tie the later slot.</summary>
     public UnitEnemy? searchTowerTargetStrong(bool isStrong) =>
-        Search(gEngine.arrayUnitEnemy, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
+        Search(gEngine.Model.Ground, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
 
     public UnitEnemy? searchTowerTargetStrongAir(bool isStrong) =>
-        Search(gEngine.arrayUnitEnemyAir, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
+        Search(gEngine.Model.Air, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
 
     /// <summary>
     /// Walks the registry from slot 0. Every search skips units that the shots in flight will already

@@ -25,7 +25,7 @@ public sealed partial class Tower
         if (isUpgrade == UPGRADE_STATUS_BEGIN) setUpgradeTower();
         if (isUpgrade == UPGRADE_STATUS_PROCESS) setUpgradeProgressTower();
         if (isUpgrade != UPGRADE_STATUS_FREE) return;
-        if (!gEngine.isFirstWave && UpgradeStage > 0) restoreTowerAbility();
+        if (!gEngine.Model.isFirstWave && UpgradeStage > 0) restoreTowerAbility();
         updateUnitFireCounter();
     }
 
@@ -59,9 +59,10 @@ public sealed partial class Tower
 
     /// <summary>
     /// The mount sprite of the map's theme, the ability ring and the construction smoke, once the tower is
-    /// placed. Without a mount name or a mount number nothing is made and the next step tries again.
+    /// placed (a tower restored from a saved battle stands already: no smoke). Without a mount name or a
+    /// mount number nothing is made and the next step tries again.
     /// </summary>
-    public void InitMount()
+    public void InitMount(bool withSmoke = true)
     {
         if (string.IsNullOrEmpty(towerMountName) || gEngine.TowerMountNumber == 0) return;
         isMountInit = true;
@@ -77,7 +78,7 @@ public sealed partial class Tower
             radarEffect = ring.GetBehaviour<IRadarEffect>();
             ring.GetBehaviour<RadarEffect>()?.FitAround(MountWidth());
         }
-        PlaceSmoke(Battle.BattleConstants.Depth.Tower.Z_LAYER_SPARKS);
+        if (withSmoke) PlaceSmoke(Battle.BattleConstants.Depth.Tower.Z_LAYER_SPARKS);
     }
 
     /// <summary>The width of the mount sprite in scene units; 0 when it has none.</summary>

@@ -42,7 +42,7 @@ public sealed partial class Tower
     /// </summary>
     public bool buyUpgradeTower()
     {
-        if (!isInitComplete || !canUpgradeTower(gEngine.MoneyCount)) return false;
+        if (!isInitComplete || !canUpgradeTower(gEngine.Model.Money)) return false;
         int price = getPriceUpgrade();
         isUpgrade = UPGRADE_STATUS_BEGIN;
         gEngine.AddMoneyCount(-price);
@@ -52,7 +52,7 @@ public sealed partial class Tower
     /// <summary>Starts the construction or upgrade the engine has begun (status 1); waits out a pause.</summary>
     public void setUpgradeTower()
     {
-        if (gEngine.isPause || isUpgrade != UPGRADE_STATUS_BEGIN) return;
+        if (gEngine.Model.IsPaused || isUpgrade != UPGRADE_STATUS_BEGIN) return;
         labelUpgradeStatusAlpha = 1;
         isUpgrade = UPGRADE_STATUS_PROCESS;
         if (labelUpgradeStatus != null) labelUpgradeStatus.Color = _labelUpgradeColor;
@@ -95,6 +95,12 @@ public sealed partial class Tower
         FireCounter = 0;
         isEnableAbility = true;
         return true;
+    }
+
+    /// <summary>A restored tower whose ability was running takes its boost again over its stage values.</summary>
+    public void ResumeAbilityBoost()
+    {
+        if (isEnableAbility) ApplyAbility();
     }
 
     private void ApplyAbility()

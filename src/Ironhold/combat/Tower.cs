@@ -25,8 +25,11 @@ public sealed partial class Tower : Behaviour
     /// <summary>Default muzzle distance of the laser beam before set-up.</summary>
     public const float DEFAULT_H_FLAMETHROWER = 70f;
 
+    /// <summary>The tower's kind, found once at set-up.</summary>
+    private TowerKind? _kind;
+
     // Identity and place
-    public gameEngine gEngine = null!;
+    public IBattleContext gEngine = null!;
     public Explosion? explosion;
     public int UnitType;
     public string UnitName = "";
@@ -143,5 +146,5 @@ public sealed partial class Tower : Behaviour
     /// <summary>Placed, set up and not being sold.</summary>
     private bool IsPlaced => isEnable && isInitComplete && !isRemove && !isDelete;
 
-    private bool IsStopped => gEngine.isPause || gEngine.isOptions;
+    private bool IsStopped => gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen;
 }

@@ -88,7 +88,7 @@ public sealed partial class Weapon
             r *= ABILITY_BLAST_FACTOR;
             p *= ABILITY_BLAST_FACTOR;
         }
-        var ground = gEngine.arrayUnitEnemy;
+        var ground = gEngine.Model.Ground;
         for (int i = 0; i < ground.Length; i++)
         {
             var unit = ground[i];

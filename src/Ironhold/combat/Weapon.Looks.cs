@@ -17,7 +17,7 @@ public sealed partial class Weapon
     {
         PlaceSprite();
         Place(spriteShadowObject, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_UNIT_AIR_SHADOW));
-        if (gEngine.dataManager is { GFX_Smoke: false })
+        if (gEngine.Profile is { GFX_Smoke: false })
         {
             Owner.Scene.Destroy(particleSmoke);
             particleSmoke = null;
@@ -128,13 +128,12 @@ public sealed partial class Weapon
     /// <summary>A random clip of the list on the launch source, within the engine's launch-sound limit.</summary>
     private void PlayLaunch(IReadOnlyList<string> clips)
     {
-        if (sndFXFire == null || clips.Count == 0 || gEngine.dataManager is not { isSound: true }) return;
-        if (gEngine.counterSoundFireWeapon >= gEngine.maxCounterSoundFireWeapon) return;
+        if (sndFXFire == null || clips.Count == 0 || gEngine.Profile is not { isSound: true }) return;
+        if (gEngine.Model.Sounds.Firing.IsFull) return;
         sndFXFire.Clip = clips[Host.Cosmetic.Range(0, clips.Count)];
         sndFXFire.Loop = false;
         sndFXFire.Play();
-        gEngine.counterSoundFireWeapon++;
-        isPlayFireWeapon = true;
+        isPlayFireWeapon = gEngine.Model.Sounds.Firing.TryTake();
     }
 
     private static ParticleEffect? Effect(SceneObject? obj) => obj?.Drawable as ParticleEffect;

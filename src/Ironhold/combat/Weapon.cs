@@ -24,7 +24,7 @@ public sealed partial class Weapon : Behaviour
     public const float WEAPON_WIDTH = 14f;
     public const float WEAPON_HEIGHT = 35f;
 
-    public gameEngine gEngine = null!;
+    public IBattleContext gEngine = null!;
     public Explosion? explosion;
     /// <summary>Code of the firer: 102, 106, 108, or 109 for the bomber.</summary>
     public int typeSourceUnit;
@@ -97,13 +97,13 @@ public sealed partial class Weapon : Behaviour
     /// and, for a rocket, <see cref="unitEnemyTarget"/>, whose <c>weaponPowerWarning</c> it has raised by
     /// <paramref name="tower_PowerCurrent"/>. <paramref name="tower_FireRadius"/> is not used.
     /// </summary>
-    public void Init(gameEngine engine, int tower_UnitType, bool tower_isEnableAbility, float tower_WeaponVelosity,
+    public void Init(IBattleContext engine, int tower_UnitType, bool tower_isEnableAbility, float tower_WeaponVelosity,
         float tower_FireRadiusWeapon, float tower_FireRadius, float tower_PowerCurrent, float tower_PowerRadius)
     {
         gEngine = engine;
-        explosion = engine.explosion;
-        shadowVector = engine.shadowVector;
-        scalePoints = engine.scalePoints;
+        explosion = engine.Explosions;
+        shadowVector = engine.ShadowVector;
+        scalePoints = engine.ScalePoints;
         phase_step = 0.01750191f;
         if (unitEnemyTarget != null) isAirTarget = unitEnemyTarget.isAir;
         typeSourceUnit = tower_UnitType;
@@ -125,19 +125,22 @@ public sealed partial class Weapon : Behaviour
         SetUpLooks();
     }
 
-    /// <summary>One battle step: flight and hit while flying, removal once after the hit, then the looks.</summary>
+    /// <summary>
+    /// One battle step: flight and hit while flying, removal once after the hit, then the looks, where
+    /// anything draws them (the battle never reads where the pictures stand).
+    /// </summary>
     public override void BattleStep()
     {
         if (!_isInit) return;
         WeaponUpdate();
-        if (isRemove) return;
+        if (isRemove || !Host.DrawsLooks) return;
         PlaceLooks();
     }
 
     /// <summary>Nothing while the battle is paused or shows its options.</summary>
     public void WeaponUpdate()
     {
-        if (gEngine.isPause || gEngine.isOptions) return;
+        if (gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen) return;
         if (!isRemove) updateWeaponCoordinate();
         else if (!isDestroy) removeWeapon();
     }
@@ -151,8 +154,8 @@ public sealed partial class Weapon : Behaviour
     {
         if (!_isInit) return;
         giveBackAnnouncedPower();
-        if (isPlayFireWeapon) gEngine.counterSoundFireWeapon--;
-        if (isPlayExplosionWeapon) gEngine.counterSoundExplosionWeapon--;
+        if (isPlayFireWeapon) gEngine.Model.Sounds.Firing.Release();
+        if (isPlayExplosionWeapon) gEngine.Model.Sounds.WeaponExplosions.Release();
         isPlayFireWeapon = isPlayExplosionWeapon = false;
     }
 

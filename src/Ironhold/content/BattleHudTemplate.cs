@@ -24,6 +24,11 @@ public static class BattleHudTemplate
     /// <summary>Objects of the camera's sound sources, in the engine's order: effects, voice, music, tower upgrade, bomber.</summary>
     public static readonly IReadOnlyList<string> AudioSourceNames = ["AudioEffects", "AudioVoice", "AudioMusic", "AudioUpgrade", "AudioBomber"];
 
+    /// <summary>The options and victory panels' buttons, which the keyboard moves over while a panel is open.</summary>
+    public static readonly IReadOnlyList<string> SettingButtons =
+        ["ButtonResumeGame", "ButtonRestartLevel", "Music_Button", "Sound_Button", "ButtonExitGame", "ButtonGameSave",
+         ResultPanelLayout.NextButton, ResultPanelLayout.RetryButton, ResultPanelLayout.MapButton];
+
     public static readonly IReadOnlyList<string> BlockingColliderNames = ["ColliderDownPanel", "ColliderUpPanel", "ColliderRightPanel"];
 
     public const string WaveButton = "Button_Wave";
@@ -41,6 +46,11 @@ public static class BattleHudTemplate
     [
         // top and bottom bars
         new("UpPanel", "UpPanel", new Vector2(1920 / 540f, 0.22f)),
+        new("Icon_Money", "hud_icon_money", Px(52, 52)),
+        new("Icon_Health", "hud_icon_health", Px(52, 52)),
+        new("Icon_Wave", "hud_icon_wave", Px(52, 52)),
+        new("Icon_Score", "win_map_gold", Px(110, 110)),
+        new("Icon_BattleTime", "hud_icon_time", Px(52, 52)),
         new("downBorder", "downBorder", new Vector2(1920 / 540f, BarButton)),
         new(WaveButton, "btn_wave", _barButton, HudInput.Button),
         new("Button_Pause", "btn_pause", _barButton, HudInput.Button),
@@ -84,8 +94,9 @@ public static class BattleHudTemplate
     /// <summary>Every text element: object name, line height at scale 1 and alignment.</summary>
     public static readonly IReadOnlyList<HudText> Texts =
     [
-        new("Label_Money", 0.055f), new("Label_Health", 0.055f), new("Label_Wave", 0.055f),
-        new("Label_Info", 0.055f), new("Label_Time", 0.055f),
+        new("Label_Money", 0.055f, TextAlign.Left), new("Label_Health", 0.055f, TextAlign.Left), new("Label_Wave", 0.055f, TextAlign.Left),
+        new("Label_Score", 0.055f, TextAlign.Left), new("Label_BattleTime", 0.055f, TextAlign.Left),
+        new("Label_Info", 0.055f), new("Label_Time", 0.042f),
         new("label_Speed", 0.05f),
         new("label_MachineGun", 0.035f), new("label_RocketLauncher", 0.035f), new("label_Nitrogen", 0.035f),
         new("label_Lightning", 0.035f), new("label_Flamethrower", 0.035f), new("label_Howitzer", 0.035f),
@@ -172,7 +183,7 @@ public static class BattleHudTemplate
     private static string Caption(string label)
     {
         int index = Array.IndexOf(Battle.BuildPanel.PriceLabels, label);
-        return index < 0 ? "" : Battle.BattleConstants.TowerPrice(Battle.BattleConstants.TOWER_MACHINE_GUN + index) + "$";
+        return index < 0 ? "" : Battle.BattleConstants.TowerPrice(Battle.BattleConstants.TOWER_MACHINE_GUN + index) + " $";
     }
 
     /// <summary>Size at scale 1 of a sprite element (zero for a name that is none).</summary>

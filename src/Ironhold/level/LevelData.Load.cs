@@ -117,20 +117,9 @@ public sealed partial class LevelData
     }
 
     // The bytes beyond the map are never read, so a longer file is read only as far as the map reaches.
-    private static byte[] ReadGridBytes(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(stream.Length, MapCoordinates.GRID_BYTES)];
-        stream.ReadExactly(buffer);
-        return buffer;
-    }
+    private static byte[] ReadGridBytes(string path) => OutsideFile.ReadStart(path, MapCoordinates.GRID_BYTES);
 
-    private static string ReadLevelText(string path)
-    {
-        if (new FileInfo(path).Length > MAX_LEVEL_TEXT_BYTES)
-            throw new IOException($"it is larger than {MAX_LEVEL_TEXT_BYTES / (1024 * 1024)} MB");
-        return File.ReadAllText(path);
-    }
+    private static string ReadLevelText(string path) => OutsideFile.ReadText(path, MAX_LEVEL_TEXT_BYTES);
 
     private static string? ReadFile<T>(string path, Func<string, T> read, out T value)
     {

@@ -4,7 +4,7 @@ public sealed partial class LevelData
 {
     /// <summary>
     /// Fills the per-type lists and turns every road's growth values and wave texts into its three entry
-    /// lists (unit code, interval, count; each wave closed by -1), resetting the road's cursor.
+    /// lists (unit code, interval, count; each wave closed by -1).
     /// The wave texts must already have passed <see cref="LevelValidator"/>.
     /// </summary>
     public void InitPathPoints(THE_WAVES[] arrayWavesIn)
@@ -32,8 +32,6 @@ public sealed partial class LevelData
 
     private void BuildWaveTable(THE_WAVES road)
     {
-        road.currentIndex = 0;
-        road.gameTimeCounter = 0;
         var types = new List<int>();
         var intervals = new List<int>();
         var counts = new List<int>();
@@ -51,19 +49,13 @@ public sealed partial class LevelData
     private void AppendWave(WaveEntry[] entries, float size, float spacing, List<int> types, List<int> intervals, List<int> counts)
     {
         int m = entries.Length;
-        var raw = new float[m];
-        float sum = 0;
-        for (int e = 0; e < m; e++)
-        {
-            raw[e] = size / COEFF[entries[e].Code - 1];
-            sum += raw[e];
-        }
+        float[] units = EntryUnits(entries, size, COEFF, UNIT_SPEED);
         int firstCount = 0;
         for (int e = 0; e < m; e++)
         {
             int type = entries[e].Code - 1;
             float speedRatio = UNIT_SPEED[type] / MIN_SPEED;
-            int count = EntryCount(entries[e].Factor, raw[e], sum, speedRatio);
+            int count = WholeUnits(units[e]);
             if (e == 0) firstCount = count;
             types.Add(entries[e].Code);
             intervals.Add(EntryInterval(spacing * COEFF[type] / m * speedRatio, e == 0 && firstCount == 1));
@@ -74,13 +66,43 @@ public sealed partial class LevelData
         counts.Add(-1);
     }
 
+    /// <summary>
+    /// Units the road's wave w sends (each entry at least one), counted before they are made whole numbers,
+    /// so that a size no battle could hold shows as such rather than wrapping.
+    /// </summary>
+    public static double WaveUnits(THE_WAVES road, int w, WaveEntry[] entries) =>
+        EntryUnits(entries, WaveSize(road, w), _rosterCoeff, _rosterSpeed).Sum(units => units >= 1 ? (double)units : 1);
+
+    private static readonly float[] _rosterCoeff = [.. UNIT_ENEMY_DATA.CreateRoster().Select(u => u.HEALTH / BASE_HEALTH)];
+    private static readonly float[] _rosterSpeed = [.. UNIT_ENEMY_DATA.CreateRoster().Select(u => u.VELOSITY)];
+
     // With a factor the entry takes that share of the wave's units; without one it takes raw x raw / sum,
-    // fewer for faster types. A wave of size 0 gives every entry a share of 0. At least one unit.
-    private static int EntryCount(float factor, float raw, float sum, float speedRatio)
+    // fewer for faster types. A wave of size 0 gives every entry a share of 0.
+    private static float[] EntryUnits(WaveEntry[] entries, float size, float[] coeff, float[] speed)
     {
-        int count = factor != 0
-            ? (int)MathF.Ceiling(factor * raw)
-            : (int)MathF.Floor(raw * (sum == 0 ? 0 : raw / sum) / speedRatio + 0.5f);
+        int m = entries.Length;
+        var raw = new float[m];
+        float sum = 0;
+        for (int e = 0; e < m; e++)
+        {
+            raw[e] = size / coeff[entries[e].Code - 1];
+            sum += raw[e];
+        }
+        var units = new float[m];
+        for (int e = 0; e < m; e++)
+        {
+            float speedRatio = speed[entries[e].Code - 1] / MIN_SPEED;
+            units[e] = entries[e].Factor != 0
+                ? MathF.Ceiling(entries[e].Factor * raw[e])
+                : MathF.Floor(raw[e] * (sum == 0 ? 0 : raw[e] / sum) / speedRatio + 0.5f);
+        }
+        return units;
+    }
+
+    /// <summary>At least one unit.</summary>
+    private static int WholeUnits(float units)
+    {
+        int count = (int)units;
         return count <= 0 ? 1 : count;
     }
 

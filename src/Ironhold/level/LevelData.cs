@@ -6,7 +6,7 @@ namespace Ironhold.Level;
 /// <summary>
 /// A loaded level: money, base health, roads with their four lanes, the wave-activity grid, every road's
 /// wave table and the enemy figures for the chosen difficulty. Built by <see cref="LoadLevel(string, int, float, Ironhold.Platform.ILog, bool)"/>;
-/// afterwards only the spawn cursors and remaining counts inside <see cref="arrayWaves"/> change.
+/// afterwards it is only read: a battle keeps its own progress through the waves (<see cref="Battle.BattleModel"/>).
 /// </summary>
 public sealed partial class LevelData
 {
@@ -89,13 +89,14 @@ public sealed partial class LevelData
 
     /// <summary>
     /// Money a destroyed unit of code <paramref name="unitCode"/> pays. In survival the multiplier grows
-    /// by <paramref name="survivalRate"/> once per day, compounded.
+    /// by <paramref name="survivalRate"/> once per day, compounded, and the money stops at the most an int holds.
     /// </summary>
     public int UnitMoney(int unitCode, int survivalDay = 0, float survivalRate = 0)
     {
         float multiplier = MONEY_UNIT_COEFFICIENT[unitCode - 1];
-        for (int day = 0; day < survivalDay; day++) multiplier += multiplier * survivalRate;
-        return (int)(unitEnemyData[unitCode - 1].MONEY * multiplier);
+        int money = unitEnemyData[unitCode - 1].MONEY;
+        for (int day = 0; day < survivalDay && money * multiplier < int.MaxValue; day++) multiplier += multiplier * survivalRate;
+        return int.CreateSaturating(money * multiplier);
     }
 
     /// <summary>

@@ -24,4 +24,13 @@ public static class LevelFiles
             throw new ArgumentOutOfRangeException(nameof(levelNumber), levelNumber, "level numbers run from 1 to 99");
         return Path.Combine(assetsRoot, "levels", FolderName(levelNumber));
     }
+
+    /// <summary>Whether the game ships the level: its folder holds the grid, the level text and the map picture.</summary>
+    public static bool IsShipped(string assetsRoot, int levelNumber)
+    {
+        if (!IsValidLevelNumber(levelNumber) || string.IsNullOrEmpty(assetsRoot)) return false;
+        string folder = LevelDirectory(assetsRoot, levelNumber);
+        return File.Exists(Path.Combine(folder, GRID_FILE_NAME)) && File.Exists(Path.Combine(folder, LEVEL_FILE_NAME))
+            && File.Exists(Path.Combine(folder, MAP_PICTURE_FILE_NAME));
+    }
 }

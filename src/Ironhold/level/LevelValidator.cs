@@ -9,6 +9,15 @@ public static class LevelValidator
     /// <summary>Lowest <c>StartCash</c>: the level's opening money plus 8743 must not be negative.</summary>
     public const int START_CASH_OFFSET = 8743;
 
+    /// <summary>Most money one destroyed unit may pay (roster money x the level's coefficient).</summary>
+    public const int MAX_UNIT_MONEY = 1_000_000;
+
+    /// <summary>Most units one wave of one road may send.</summary>
+    public const int MAX_UNITS_IN_WAVE = 100_000;
+
+    /// <summary>The play-time target doubled (the score's time bonus works on that) must stay below this.</summary>
+    public const int MAX_DOUBLED_PLAY_TIME = 1 << 30;
+
     /// <summary>The first broken rule, naming the field; null when the level can make a battle.</summary>
     public static string? FirstError(LevelClass level) =>
         CheckTotals(level)
@@ -16,7 +25,9 @@ public static class LevelValidator
         ?? CheckLanes(level)
         ?? CheckActivityGrid(level)
         ?? CheckWaveTables(level)
-        ?? CheckActiveRoads(level);
+        ?? CheckActiveRoads(level)
+        ?? CheckMoney(level)
+        ?? CheckWaveSizes(level);
 
     private static string? CheckTotals(LevelClass level)
     {
@@ -25,6 +36,8 @@ public static class LevelValidator
             return $"StartCash is {level.StartCash}, below {START_CASH_OFFSET} (the opening money would be negative)";
         if (level.countWaves <= 0) return $"countWaves is {level.countWaves}; a level needs at least one wave";
         if (level.CountPathLevel < 0) return $"CountPathLevel is {level.CountPathLevel}";
+        if (2L * level.gameGlobalTimeMax >= MAX_DOUBLED_PLAY_TIME)
+            return $"gameGlobalTimeMax is {level.gameGlobalTimeMax}; doubled it must stay below 2^30 ({MAX_DOUBLED_PLAY_TIME})";
         return null;
     }
 
@@ -117,6 +130,38 @@ public static class LevelValidator
             int texts = level.arrayWaves[road].WAVES.Length;
             if (texts < activeWaves)
                 return $"arrayWaves[{road}].WAVES holds {texts} wave texts, but road {road} sends units in {activeWaves} waves";
+        }
+        return null;
+    }
+
+    private static string? CheckMoney(LevelClass level)
+    {
+        UNIT_ENEMY_DATA[] roster = UNIT_ENEMY_DATA.CreateRoster();
+        for (int i = 0; i < LevelData.MAX_NUMBER_UNITS; i++)
+        {
+            float coefficient = level.MONEY_UNIT_COEFFICIENT[i];
+            if (!float.IsFinite(coefficient) || coefficient < 0)
+                return $"MONEY_UNIT_COEFFICIENT[{i}] is {coefficient}; a unit's money cannot be negative";
+            if ((double)coefficient * roster[i].MONEY > MAX_UNIT_MONEY)
+                return $"MONEY_UNIT_COEFFICIENT[{i}] is {coefficient}: a {roster[i].UnitName} would pay more than {MAX_UNIT_MONEY}";
+        }
+        return null;
+    }
+
+    private static string? CheckWaveSizes(LevelClass level)
+    {
+        for (int road = 0; road < level.arrayWaves.Length; road++)
+        {
+            THE_WAVES table = level.arrayWaves[road];
+            for (int wave = 0; wave < table.WAVES.Length; wave++)
+            {
+                WaveText.TryParse(table.WAVES[wave], out WaveEntry[] entries, out _);
+                double units = LevelData.WaveUnits(table, wave, entries);
+                if (!(units <= MAX_UNITS_IN_WAVE))
+                    return $"arrayWaves[{road}] wave {wave + 1} would send {units:G3} units (START_COUNT {table.START_COUNT}, "
+                        + $"DIFFICULTY_COUNT_COEFFICIENT {table.DIFFICULTY_COUNT_COEFFICIENT}, POW {table.DIFFICULTY_COUNT_COEFFICIENT_POW}, "
+                        + $"or an entry's factor); a wave holds at most {MAX_UNITS_IN_WAVE}";
+            }
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Combat;
 using Ironhold.Platform;
 
 namespace Ironhold.Level;
@@ -49,7 +50,8 @@ public sealed class ProgressBarHealth : Behaviour
     {
         if (!Owner.ActiveSelf || sprite?.Drawable == null) return;
         sprite.LocalScale = new Vector2(fullScale * progress, fullScale);
-        sprite.Drawable.Color = progress >= 0.6f ? _green : progress >= 0.3f ? _orange : _red;
+        int band = progress >= 0.6f ? 0 : progress >= 0.3f ? 1 : 2;
+        sprite.Drawable.Color = CuePalette.HealthBar(Host, band, band == 0 ? _green : band == 1 ? _orange : _red);
     }
 
     public override void Update()

@@ -2,7 +2,7 @@ namespace Ironhold.Level;
 
 /// <summary>
 /// One road's wave table. The level text gives the growth values and one wave text per wave the road
-/// takes part in; the loader computes the three entry lists and the spawner walks them.
+/// takes part in; the loader computes the three entry lists. The table is read-only in a battle: the spawner's cursor is the battle's.
 /// </summary>
 public sealed class THE_WAVES
 {
@@ -18,10 +18,6 @@ public sealed class THE_WAVES
     public int[] UnitType = [];
     /// <summary>Ticks to wait before each unit of the entry; -1 at wave ends.</summary>
     public int[] UnitInterval = [];
-    /// <summary>Units left in the entry (the spawner counts it down); -1 at wave ends.</summary>
+    /// <summary>Units of the entry; -1 at wave ends. A battle counts down its own copy.</summary>
     public int[] UnitCount = [];
-    /// <summary>Spawn cursor into the three lists.</summary>
-    public int currentIndex;
-    /// <summary>Ticks counted towards the next spawn of the entry under the cursor.</summary>
-    public int gameTimeCounter;
 }

@@ -23,19 +23,24 @@ public sealed partial class UnitEnemy
         progressBarHealth.Show(HealthCurrent / HealthFull, (float)Host.Clock.FixedTime + 2.0f);
     }
 
-    /// <summary>The burn check of one step: true while the fire burns; the fire ends when its time is counted down.</summary>
+    /// <summary>
+    /// The burn check of one step: true while the fire burns; the fire ends when its time is counted down.
+    /// The fire is the unit's own state (<see cref="isBurning"/>); the flame effect only shows it.
+    /// </summary>
     public bool flameTowerDamage()
     {
-        if (particleFlame == null || flameTimeCounter == 0) return false;
+        if (isAir || flameTimeCounter == 0) return false;
         flameTimeCounter--;
         if (flameTimeCounter <= 0)
         {
             flameTimeCounter = 0;
-            particleFlame.Stop();
+            isBurning = false;
+            particleFlame?.Stop();
             return false;
         }
         if (flameTimeCounter >= flameTime) return false;
-        if (!particleFlame.IsEmitting) particleFlame.Play();
+        isBurning = true;
+        if (particleFlame is { IsEmitting: false }) particleFlame.Play();
         if (particleSmokeBlack is { IsEmitting: false }) particleSmokeBlack.Play();
         return true;
     }
@@ -44,9 +49,10 @@ public sealed partial class UnitEnemy
     public void flameTowerStop()
     {
         flameTimeCounter = 0;
-        if (particleFlame is not { IsEmitting: true }) return;
+        if (!isBurning) return;
+        isBurning = false;
         particleSmokeBlack?.Stop();
-        particleFlame.Stop();
+        particleFlame?.Stop();
     }
 
     /// <summary>
@@ -129,9 +135,10 @@ public sealed partial class UnitEnemy
 
     private void Destroyed()
     {
-        gEngine.scores += score;
+        gEngine.Model.Score = int.CreateSaturating((long)gEngine.Model.Score + score);
         explosion?.setExplosionDestroy(new Vector2(centerFloat_x, centerFloat_y), UnitType, typeSourceUnit);
         gEngine.AddMoneyCount(countMoneyOnDestroy);
+        gEngine.Tally.UnitDestroyed(UnitType, countMoneyOnDestroy);
         PlayExplosionSound();
         int bound = SoldierDrawBound(UnitType, typeSourceUnit);
         if (bound > 0 && gEngine.BattleRandom.Range(0, bound) != 0) gEngine.createSoldierUnit(this);
@@ -156,15 +163,14 @@ public sealed partial class UnitEnemy
     private void PlayExplosionSound()
     {
         if (!SoundOn || soundFX == null || soundExplosionClips.Count == 0) return;
-        if (gEngine.counterSoundExplosionUnit >= gEngine.maxCounterSoundExplosionUnit) return;
+        if (gEngine.Model.Sounds.UnitExplosions.IsFull) return;
         string clip = soundExplosionClips[Host.Cosmetic.Range(0, soundExplosionClips.Count)];
         soundFX.Loop = false;
         soundFX.Clip = clip;
         soundFX.Volume = 1;
         soundFX.Play();
         MaxEnergyParticle = MathF.Max(MaxEnergyParticle, (float)(Host.Sounds.Find(clip)?.Duration ?? 0));
-        isPlayExplosion = true;
-        gEngine.counterSoundExplosionUnit++;
+        isPlayExplosion = gEngine.Model.Sounds.UnitExplosions.TryTake();
     }
 
     /// <summary>Wreck or stain by unit code and, for soldiers, by what killed them; aircraft leave none.</summary>

@@ -82,12 +82,10 @@ public sealed partial class UnitEnemy
             return;
         }
         if (_isSoundTrackHeld) return;
-        int type = UnitType - 1;
-        if (gEngine.countSoundTrackFX[type] >= gEngine.maxCountSoundTrackFX[type]) return;
+        if (!gEngine.Model.Sounds.TryTakeEngine(UnitType)) return;
         soundFX.Loop = true;
         soundFX.Play();
         _isSoundTrackHeld = true;
-        gEngine.countSoundTrackFX[type]++;
     }
 
     private void ReleaseEngineSound()
@@ -95,7 +93,7 @@ public sealed partial class UnitEnemy
         if (!_isSoundTrackHeld) return;
         _isSoundTrackHeld = false;
         soundFX?.Stop();
-        gEngine.countSoundTrackFX[UnitType - 1]--;
+        gEngine.Model.Sounds.ReleaseEngine(UnitType);
     }
 
     /// <summary>Turns the unit its way and puts it (and an aircraft's shadow) at its map position.</summary>

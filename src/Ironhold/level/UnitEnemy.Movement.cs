@@ -51,11 +51,11 @@ public sealed partial class UnitEnemy
     private void TakeEngine()
     {
         gEngine = Owner.Parent?.GetBehaviour<gameEngine>() ?? gEngine;
-        levelData = gEngine.levelData;
-        scalePoints = gEngine.scalePoints;
-        explosion = gEngine.explosion;
-        shadowVector_x = gEngine.shadowVector.X;
-        shadowVector_y = gEngine.shadowVector.Y;
+        levelData = gEngine.Level;
+        scalePoints = gEngine.ScalePoints;
+        explosion = gEngine.Explosions;
+        shadowVector_x = gEngine.ShadowVector.X;
+        shadowVector_y = gEngine.ShadowVector.Y;
         sprite = spriteObject?.Drawable;
         spriteAnimate = sprite as AnimatedSprite;
         soundFX = Owner.Audio;
@@ -64,6 +64,7 @@ public sealed partial class UnitEnemy
     private void ResetState()
     {
         flameTime = flameTimeCounter = 0;
+        isBurning = false;
         flameTimeDamage = 0;
         waitCounter = delayCounter = score = typeSourceUnit = 0;
         direction = weightCoefficientOfDamage = ImagesMoveDuration = 0;
@@ -88,7 +89,7 @@ public sealed partial class UnitEnemy
         Velosity = MaxVelosity * delayFactorCurrent;
         HealthFull = HealthCurrent = levelData.UnitFullHealth[UnitType - 1];
         score = levelData.UnitScore[UnitType - 1];
-        var profile = gEngine.dataManager;
+        var profile = gEngine.Profile;
         countMoneyOnDestroy = levelData.UnitMoney(UnitType, SurvivalDay(profile), profile?.SurvivalDifficultyMoneyUnitEnemy ?? 0);
     }
 
@@ -127,7 +128,7 @@ public sealed partial class UnitEnemy
     /// </summary>
     private void UnitEnemyUpdate()
     {
-        if (!isEnable || gEngine.isPause || gEngine.isOptions || isRemove) return;
+        if (!isEnable || gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen || isRemove) return;
         if (!IsDead) updateUnitCoordinate();
         if (IsDead && !isRemove) removeUnitEnemy(1);
     }

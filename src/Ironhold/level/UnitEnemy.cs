@@ -20,7 +20,7 @@ public sealed partial class UnitEnemy : Behaviour
     /// <summary>A unit at or below this health is dead.</summary>
     public const float EPSILON = BattleConstants.EPSILON;
 
-    public gameEngine gEngine = null!;
+    public IBattleContext gEngine = null!;
     public float width, height;
     public float zLayer = BattleConstants.Depth.UnitEnemy.Z_LAYER_UNIT;
     public Explosion? explosion;
@@ -38,6 +38,9 @@ public sealed partial class UnitEnemy : Behaviour
     public int score;
     public int HealthDamage;
     public int flameTime, flameTimeCounter;
+
+    /// <summary>The unit is on fire: battle state, shown by the flame effect.</summary>
+    public bool isBurning;
     /// <summary>Burn damage per battle step.</summary>
     public float flameTimeDamage;
     /// <summary>Non-zero holds the unit in place.</summary>
@@ -103,14 +106,15 @@ public sealed partial class UnitEnemy : Behaviour
 
     public override void Awake() => myTransform = Owner;
 
-    /// <summary>The unit's frame step, once per battle step: move or die, then tint, sound and placement.</summary>
+    /// <summary>The unit's frame step, once per battle step: move or die, then sound, and where drawn the tint and placement.</summary>
     public override void BattleStep()
     {
         if (!isInit) return;
         UnitEnemyUpdate();
         if (isRemove) return;
-        UpdateFrostTint();
         UpdateEngineSound();
+        if (!Host.DrawsLooks) return; // the battle never reads the tint or where the pictures stand
+        UpdateFrostTint();
         PlacePicture();
     }
 
@@ -122,10 +126,10 @@ public sealed partial class UnitEnemy : Behaviour
         ReleaseEngineSound();
         if (!isPlayExplosion) return;
         isPlayExplosion = false;
-        gEngine.counterSoundExplosionUnit--;
+        gEngine.Model.Sounds.UnitExplosions.Release();
     }
 
     private bool IsDead => HealthCurrent <= EPSILON;
 
-    private bool SoundOn => gEngine.dataManager is { isSound: true };
+    private bool SoundOn => gEngine.Profile is { isSound: true };
 }

@@ -46,7 +46,7 @@ public sealed class AnimatedSprite : Drawable
 
     internal override bool IsIdle => !IsPlaying || Current == null;
 
-    internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
+    internal override void Advance(float seconds, SceneObject owner, bool looksDrawn)
     {
         if (!IsPlaying || Current == null) return;
         _time += seconds * Speed;

@@ -10,7 +10,8 @@ namespace Ironhold.Platform;
 /// <item>every <see cref="Update"/>, then routines waiting for the next frame or scaled/real seconds;</item>
 /// <item>routines waiting for the end of the frame; objects due for removal go, with <see cref="OnDestroy"/>.</item>
 /// </list>
-/// <see cref="OnApplicationPause"/> runs when the window is minimised or restored, and
+/// <see cref="OnApplicationPause"/> runs when the window is minimised or restored,
+/// <see cref="OnApplicationFocus"/> when it loses or regains the keyboard focus, and
 /// <see cref="OnApplicationQuit"/> once when the game is being closed.
 /// Inactive objects and disabled behaviours skip the per-frame and per-step hooks.
 /// </summary>
@@ -44,6 +45,7 @@ public abstract class Behaviour
 
     public virtual void Update() { }
     public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationFocus(bool focused) { }
     public virtual void OnApplicationQuit() { }
     public virtual void OnDestroy() { }
 

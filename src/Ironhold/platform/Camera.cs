@@ -10,7 +10,8 @@ namespace Ironhold.Platform;
 /// </summary>
 public sealed class Camera
 {
-    private static readonly DrawOrder _drawOrder = new();
+    /// <summary>The draw order as a delegate made once: sorting by an <see cref="IComparer{T}"/> makes one each time.</summary>
+    private static readonly Comparison<SceneObject> _drawOrder = DrawOrder;
     private bool _childrenOnly;
 
     public SceneObject Owner { get; internal set; } = null!;
@@ -81,19 +82,17 @@ public sealed class Camera
     public void CollectVisible(List<SceneObject> into)
     {
         into.Clear();
-        foreach (var obj in Owner.Scene.Objects)
-            if (obj.Drawable is { Visible: true } && Shows(obj))
+        var objects = Owner.Scene.Objects;
+        for (int i = 0; i < objects.Count; i++) // by index: no enumerator made each frame
+            if (objects[i] is { Drawable.Visible: true } obj && Shows(obj))
                 into.Add(obj);
         into.Sort(_drawOrder);
     }
 
     /// <summary>Back to front: larger depth first; equal depths in creation order.</summary>
-    private sealed class DrawOrder : IComparer<SceneObject>
+    private static int DrawOrder(SceneObject a, SceneObject b)
     {
-        public int Compare(SceneObject? a, SceneObject? b)
-        {
-            int byDepth = b!.WorldPosition.Z.CompareTo(a!.WorldPosition.Z);
-            return byDepth != 0 ? byDepth : a.Id.CompareTo(b.Id);
-        }
+        int byDepth = b.WorldPosition.Z.CompareTo(a.WorldPosition.Z);
+        return byDepth != 0 ? byDepth : a.Id.CompareTo(b.Id);
     }
 }

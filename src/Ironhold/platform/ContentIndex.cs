@@ -34,44 +34,52 @@ public sealed class ContentIndex
         return sprite;
     }
 
-    /// <summary>Reads the index; a missing or damaged one gives an empty index and one log line.</summary>
+    /// <summary>
+    /// Reads the index; a missing one gives an empty index and one log line. A damaged one, or one that names
+    /// a page outside its folder, throws an <see cref="AssetIndexException"/>: the game cannot start with it.
+    /// </summary>
     public static ContentIndex Load(string atlasFolder, ILog log)
     {
         string path = Path.Combine(atlasFolder, "atlas.json");
-        if (!File.Exists(path))
+        byte[]? bytes = AssetIndexException.ReadIndex(path);
+        if (bytes == null)
         {
             log.Warn($"art index not found: {path}; sprites draw as placeholders");
             return new ContentIndex { Folder = atlasFolder };
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
+            string[] pages = [.. root.GetProperty("pages").EnumerateArray().Select(p => AssetIndexException.Inside(atlasFolder, p.GetString(), path))];
             return new ContentIndex
             {
                 Folder = atlasFolder,
-                Pages = [.. root.GetProperty("pages").EnumerateArray().Select(p => p.GetString() ?? "")],
-                Sprites = ReadSprites(root),
+                Pages = pages,
+                Sprites = ReadSprites(root, pages.Length),
                 Animations = ReadAnimations(root),
                 Particles = ReadParticles(root),
             };
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            log.Error($"art index {path} is damaged ({e.Message}); sprites draw as placeholders");
-            return new ContentIndex { Folder = atlasFolder };
+            throw new AssetIndexException($"the art index {path} is damaged: {e.Message}");
         }
     }
 
-    private static Dictionary<string, SpriteInfo> ReadSprites(JsonElement root)
+    private static Dictionary<string, SpriteInfo> ReadSprites(JsonElement root, int pageCount)
     {
         var sprites = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         foreach (var s in root.GetProperty("sprites").EnumerateObject())
         {
             var v = s.Value;
-            sprites[s.Name] = new SpriteInfo(v.GetProperty("page").GetInt32(), v.GetProperty("x").GetInt32(),
+            var sprite = new SpriteInfo(v.GetProperty("page").GetInt32(), v.GetProperty("x").GetInt32(),
                 v.GetProperty("y").GetInt32(), v.GetProperty("w").GetInt32(), v.GetProperty("h").GetInt32(),
                 Number(v, "ppu", 64), Number(v, "px", 0.5f), Number(v, "py", 0.5f));
+            if (sprite.Page < 0 || sprite.Page >= pageCount || sprite.X < 0 || sprite.Y < 0 || sprite.W <= 0 || sprite.H <= 0
+                || !float.IsFinite(sprite.Ppu) || sprite.Ppu <= 0)
+                throw new FormatException($"sprite \"{s.Name}\" has a page or rectangle that is not in the atlas");
+            sprites[s.Name] = sprite;
         }
         return sprites;
     }

@@ -18,8 +18,11 @@ public abstract class Drawable
         if (Holder != null) Holder.Scene.TrackAdvancing(Holder);
     }
 
-    /// <summary>Moves time-based looks (clips, particles) on by scaled seconds.</summary>
-    internal virtual void Advance(float seconds, SceneObject owner, GameRandom cosmetic) { }
+    /// <summary>
+    /// Moves time-based looks (clips, particles) on by scaled seconds. <paramref name="looksDrawn"/> is false
+    /// in a host that draws nothing: what only shows (particles) is then not made at all.
+    /// </summary>
+    internal virtual void Advance(float seconds, SceneObject owner, bool looksDrawn) { }
 }
 
 /// <summary>A sprite of the atlas by name, tinted and optionally mirrored.</summary>
@@ -33,7 +36,28 @@ public sealed class SpriteDrawable(string spriteName) : Drawable
 /// <summary>A line through points in the owner's space, with widths and colours from start to end.</summary>
 public sealed class LineDrawable : Drawable
 {
-    public List<System.Numerics.Vector2> Points { get; } = [];
+    private readonly List<System.Numerics.Vector2> _points = [];
+    private Action? _build;
+
+    /// <summary>The line's points; a build asked for with <see cref="BuildWhenRead"/> runs first.</summary>
+    public List<System.Numerics.Vector2> Points
+    {
+        get
+        {
+            if (_build is { } build)
+            {
+                _build = null;
+                build();
+            }
+            return _points;
+        }
+    }
+
+    /// <summary>
+    /// Builds the points only when they are next read (drawn): a look that changes every step, such as a
+    /// bolt, costs nothing in a battle nobody watches. The build must take nothing from a shared stream.
+    /// </summary>
+    public void BuildWhenRead(Action build) => _build = build;
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
     public Rgba StartColor { get; set; } = Rgba.White;
@@ -41,6 +65,12 @@ public sealed class LineDrawable : Drawable
 
     /// <summary>Optional sprite stretched along each segment (a lightning texture).</summary>
     public string? TextureName { get; set; }
+
+    /// <summary>Dashes: this many segments drawn, then as many skipped, along the line; 0 draws it whole.</summary>
+    public int DashSegments { get; set; }
+
+    /// <summary>Whether the segment from point i to i + 1 is drawn.</summary>
+    public bool Draws(int segment) => DashSegments <= 0 || segment / DashSegments % 2 == 0;
 }
 
 public enum TextAnchor
@@ -62,7 +92,41 @@ public enum TextAlign
 /// <summary>A text in the shipped font; <see cref="Size"/> is the line height in scene units.</summary>
 public sealed class TextLabel(string text) : Drawable
 {
-    public string Text { get; set; } = text;
+    private string? _text = text;
+    private char[] _chars = [.. text];
+    private int _length = text.Length;
+
+    /// <summary>The text; one written by <see cref="SetText"/> becomes a string only when read here.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            SetText(value);
+            _text = value;
+        }
+    }
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Rises each time the text changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Writes the text from characters into the label's own buffer: a figure formatted into a span
+    /// (<see cref="MemoryExtensions.TryWrite(Span{char}, ref MemoryExtensions.TryWriteInterpolatedStringHandler, out int)"/>)
+    /// is shown without making a string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        Version++;
+    }
     public float Size { get; set; } = 1f;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
@@ -71,6 +135,24 @@ public sealed class TextLabel(string text) : Drawable
 
     /// <summary>Which edge of the text block the object's position marks: its middle, its bottom or its top.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.Middle;
+
+    /// <summary>Width of the box the text must fit in, in the owner's units; 0 when it has none.</summary>
+    public float BoxWidth { get; set; }
+}
+
+/// <summary>A rounded box of a size in the owner's units: a filled plate, an outline, or both (a focus ring).</summary>
+public sealed class PanelDrawable(float width, float height) : Drawable
+{
+    public float Width { get; set; } = width;
+    public float Height { get; set; } = height;
+
+    /// <summary>Corner radius as a share of the shorter side (0 square, 0.5 round ends).</summary>
+    public float Roundness { get; set; } = 0.2f;
+
+    public Rgba? Outline { get; set; }
+
+    /// <summary>Outline width in the owner's units.</summary>
+    public float OutlineWidth { get; set; } = 0.08f;
 }
 
 /// <summary>A picture file of the game's assets drawn whole at a size in scene units (the battle map).</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Ironhold.Platform;
@@ -6,10 +5,17 @@ namespace Ironhold.Platform;
 /// <summary>
 /// Preferences kept in one JSON file: an object whose members are the keys, each holding its type and value.
 /// The file is read once; writes stay in memory until <see cref="Flush"/> replaces the file atomically.
-/// A damaged file is set aside next to it and the store starts empty.
+/// An entry that cannot be read takes its key's default and the rest is kept; only a file that is not a
+/// JSON object at all is set aside next to it (never over an earlier one) and the store starts empty.
+/// A file that cannot be read at all (permissions, a pipe, a device) is left untouched and nothing is
+/// saved this run.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
+    /// <summary>A profile file larger than this is not read (a full one with every survival day is about 15 MB).</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
+
+    private const int NamesListed = 10;
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string TextType = "string";
@@ -21,18 +27,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly string _filePath;
     private readonly ILog _log;
     private readonly ILocalTime _localTime;
-    private readonly Dictionary<string, object> _values;
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private string? _readProblem;
+    private string? _writeProblem;
 
     public FilePreferenceStore(string filePath, ILog log, ILocalTime localTime)
     {
         _filePath = Path.GetFullPath(filePath);
         _log = log;
         _localTime = localTime;
-        _values = LoadOrStartEmpty();
+        Load();
+        if (_readProblem == null) ProbeWriting();
     }
 
     /// <summary>The temporary file a flush writes before it takes the place of the real one.</summary>
-    internal string TempFilePath => _filePath + ".tmp";
+    internal string TempFilePath => DataFiles.TempPathOf(_filePath);
+
+    public string? SaveProblem => _readProblem ?? _writeProblem;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out object? value) && value is int number ? number : defaultValue;
@@ -56,29 +67,27 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Writes every value to the file: temp file, forced to disk, then renamed over the old file.</summary>
     public void Flush()
     {
+        if (_readProblem != null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            WriteTempFile();
-            File.Move(TempFilePath, _filePath, overwrite: true);
+            DataFiles.ReplaceWholly(_filePath, WriteValues);
+            _writeProblem = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            _log.Error($"Preferences could not be saved to {_filePath}: {e.Message}");
+            if (_writeProblem == null) _log.Error($"Preferences could not be saved to {_filePath}: {e.Message}");
+            _writeProblem = $"{_filePath} cannot be written ({e.Message})";
         }
     }
 
-    private void WriteTempFile()
+    private void WriteValues(Stream stream)
     {
-        using var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach ((string key, object value) in _values)
-                WriteEntry(writer, key, value);
-            writer.WriteEndObject();
-        }
-        stream.Flush(flushToDisk: true);
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach ((string key, object value) in _values)
+            WriteEntry(writer, key, value);
+        writer.WriteEndObject();
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, string key, object value)
@@ -103,56 +112,119 @@ public sealed class FilePreferenceStore : IPreferenceStore
         writer.WriteEndObject();
     }
 
-    private Dictionary<string, object> LoadOrStartEmpty()
+    private void Load()
     {
-        if (!File.Exists(_filePath))
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+        if (OutsideFile.KindOf(_filePath) == FileKind.Missing) return;
+        byte[] bytes;
         try
         {
-            return ReadFile();
+            bytes = OutsideFile.ReadBytes(_filePath, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LeaveUntouched(e.Message);
+            return;
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(OutsideFile.WithoutByteOrderMark(bytes).ToArray());
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                SetAside($"it holds a JSON {document.RootElement.ValueKind}, not an object of keys");
+            else
+                ReadEntries(document.RootElement);
+        }
+        catch (JsonException e)
         {
             SetAside(e.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
         }
     }
 
-    private Dictionary<string, object> ReadFile()
+    private void ReadEntries(JsonElement root)
     {
-        using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(_filePath));
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-            values[entry.Name] = ReadValue(entry.Value);
-        return values;
+        var unread = new List<string>();
+        foreach (JsonProperty entry in root.EnumerateObject())
+        {
+            if (!TryReadName(entry, out string? name)) unread.Add("(a key that is not valid text)");
+            else if (TryReadValue(entry.Value, out object? value)) _values[name] = value;
+            else unread.Add(name);
+        }
+        if (unread.Count == 0) return;
+        string names = string.Join(", ", unread.Take(NamesListed)) + (unread.Count > NamesListed ? $" and {unread.Count - NamesListed} more" : "");
+        _log.Warn($"Preferences file {_filePath}: {unread.Count} entries could not be read and take their defaults: {names}");
     }
 
-    private static object ReadValue(JsonElement entry)
+    /// <summary>A key escaped into half a UTF-16 pair, or broken UTF-8, has no text to stand for.</summary>
+    internal static bool TryReadName(JsonProperty entry, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? name)
     {
-        JsonElement value = entry.GetProperty("value");
-        return entry.GetProperty("type").GetString() switch
+        try
         {
-            IntType => value.GetInt32(),
-            FloatType => value.Deserialize<float>(_floatOptions),
-            TextType => value.GetString() ?? throw new FormatException("a text value is null"),
-            string type => throw new FormatException($"unknown value type \"{type}\""),
-            null => throw new FormatException("a value has no type"),
-        };
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = null;
+            return false;
+        }
+    }
+
+    // Looking up "type" and "value" reads every member name of the entry, and a name may be broken text too.
+    internal static bool TryReadValue(JsonElement entry, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? value)
+    {
+        value = null;
+        try
+        {
+            if (entry.ValueKind != JsonValueKind.Object
+                || !entry.TryGetProperty("type", out JsonElement type) || type.ValueKind != JsonValueKind.String
+                || !entry.TryGetProperty("value", out JsonElement stored))
+                return false;
+            value = type.GetString() switch
+            {
+                IntType => stored.GetInt32(),
+                FloatType => stored.Deserialize<float>(_floatOptions),
+                TextType when stored.ValueKind == JsonValueKind.String => stored.GetString(),
+                _ => null,
+            };
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
+        {
+            value = null;
+        }
+        return value != null;
+    }
+
+    /// <summary>Whether the folder takes the store's temporary file, so the game can say early that nothing will be saved.</summary>
+    private void ProbeWriting()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
+            DataFiles.CreateFresh(TempFilePath).Dispose();
+            File.Delete(TempFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeProblem = $"the folder of {_filePath} cannot be written ({e.Message})";
+            _log.Error($"Preferences cannot be saved to {_filePath}: {e.Message}");
+        }
+    }
+
+    private void LeaveUntouched(string reason)
+    {
+        _readProblem = $"the profile {_filePath} cannot be read ({reason}); it is left as it is";
+        _log.Error($"Preferences file {_filePath} cannot be read ({reason}); it is left untouched and nothing is saved this run.");
     }
 
     private void SetAside(string reason)
     {
-        string stamp = _localTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string brokenPath = $"{_filePath}.broken-{stamp}";
         try
         {
-            File.Move(_filePath, brokenPath, overwrite: true);
+            string brokenPath = DataFiles.MoveAside(_filePath, "broken", _localTime);
             _log.Warn($"Preferences file {_filePath} is damaged ({reason}); moved to {brokenPath}, starting with empty settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"Preferences file {_filePath} is damaged ({reason}) and could not be moved aside ({e.Message}); starting with empty settings.");
+            LeaveUntouched($"it is damaged ({reason}) and could not be moved aside: {e.Message}");
         }
     }
 }

@@ -11,13 +11,29 @@ public sealed record HostServices(
     ContentIndex Content,
     SoundIndex Sounds,
     string AssetsFolder,
-    ulong Seed);
+    ulong Seed)
+{
+    /// <summary>Gets pictures ready ahead of drawing; the headless host's is always ready.</summary>
+    public IAssetPreloader Preloader { get; init; } = ReadyPreloader.Instance;
+
+    /// <summary>Key names in the keyboard layout in use; none headless (keys then show their US names).</summary>
+    public IKeyNames? KeyNames { get; init; }
+
+    /// <summary>The player's data folder (profile, services, log); null when nothing is kept on disk.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The system's file manager; null where there is none (headless runs).</summary>
+    public IFileManager? FileManager { get; init; }
+
+    /// <summary>The browser; without one (headless) links are only noted.</summary>
+    public IExternalLinks Links { get; init; } = new HeadlessLinks();
+}
 
 /// <summary>
 /// The game without a window: clock, input, scenes and services, advanced one frame at a time by a host.
-/// Frame order: clock; pending starts; each due fixed step (fixed updates, step routines, battle steps,
-/// delayed removals); updates and frame routines; drawables' clips and particles; end-of-frame routines and
-/// removals; a scene load if one was asked for; sound time.
+/// Frame order: the input driver, if any; clock; pending starts; each due fixed step (fixed updates, step
+/// routines, battle steps, delayed removals); updates and frame routines; drawables' clips and particles;
+/// end-of-frame routines and removals; a scene load if one was asked for; sound time.
 /// </summary>
 public sealed class GameHost
 {
@@ -30,6 +46,7 @@ public sealed class GameHost
         Cosmetic = new GameRandom(services.Seed ^ 0xC05E71C5UL);
         Scene = new Scene(this);
         Scenes = new SceneManager(this);
+        Mixer = new SoundMixer(services.Sound, services.Sounds);
     }
 
     public HostServices Services { get; }
@@ -44,12 +61,25 @@ public sealed class GameHost
     /// <summary>The stream of looks only (explosion sprites, smoke, shake).</summary>
     public GameRandom Cosmetic { get; }
 
+    /// <summary>Whether anything draws the scene; without, particles are not made (the battle never reads them).</summary>
+    public bool DrawsLooks { get; set; } = true;
+
     public ILog Log => Services.Log;
     public ILocalTime LocalTime => Services.LocalTime;
     public IPreferenceStore Preferences => Services.Preferences;
-    public ISoundBackend Sound => Services.Sound;
+    /// <summary>Where the game's sounds go: the host's backend behind the volume mixer.</summary>
+    public ISoundBackend Sound => Mixer;
+
+    public SoundMixer Mixer { get; }
     public ContentIndex Content => Services.Content;
     public SoundIndex Sounds => Services.Sounds;
+    public IExternalLinks Links => Services.Links;
+
+    /// <summary>
+    /// The drawing quality the player chose: high draws textures smoothed and every particle; low draws
+    /// textures unfiltered and fewer particles. The game sets it from the profile; the window only reads it.
+    /// </summary>
+    public bool HighQuality { get; set; } = true;
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize => _screenSize;
@@ -57,7 +87,11 @@ public sealed class GameHost
     /// <summary>Rises each time the window changes size, so layouts can follow it.</summary>
     public int ScreenVersion { get; private set; }
 
+    /// <summary>Sets each frame's input over what the host read; none leaves the host's input as it is.</summary>
+    public IInputDriver? InputDriver { get; set; }
+
     public bool IsApplicationPaused { get; private set; }
+    public bool IsWindowFocused { get; private set; } = true;
     public bool QuitRequested { get; private set; }
 
     public void SetScreenSize(int width, int height)
@@ -82,10 +116,21 @@ public sealed class GameHost
         Scene.ApplicationPause(paused);
     }
 
+    /// <summary>The host reports the window's keyboard focus; the game decides what losing it means.</summary>
+    public void SetWindowFocused(bool focused)
+    {
+        if (focused == IsWindowFocused) return;
+        IsWindowFocused = focused;
+        Scene.ApplicationFocus(focused);
+    }
+
     /// <summary>Runs one frame of the given real seconds; input for it must already be in <see cref="Input"/>.</summary>
     public void Frame(double realSeconds)
     {
+        InputDriver?.Drive(Input);
         Clock.BeginFrame(realSeconds);
+        Input.AddPadZoom(Clock.RealDeltaTime);
+        Input.CopyToModal();
         var cameras = Scene.Cameras;
         for (int i = 0; i < cameras.Count; i++) cameras[i].Aspect = _screenSize.X / _screenSize.Y;
         Scene.StartPending();
@@ -96,7 +141,7 @@ public sealed class GameHost
             Clock.EndStep();
         }
         Scene.RunFrame();
-        Scene.AdvanceDrawables(Clock.DeltaTime, Cosmetic);
+        Scene.AdvanceDrawables(Clock.DeltaTime, DrawsLooks);
         Scene.EndFrame();
         Scenes.EndFrame();
         Sound.Update(Clock.RealDeltaTime);

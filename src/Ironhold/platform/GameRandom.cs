@@ -8,12 +8,26 @@ public sealed class GameRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
-    public GameRandom(ulong seed)
+    public GameRandom(ulong seed) => Reseed(seed);
+
+    /// <summary>Starts the stream over from a seed, as a new stream of that seed would.</summary>
+    public void Reseed(ulong seed)
     {
         // splitmix64 spreads any seed, 0 included, over the four words
         ulong z = seed;
         _s0 = (uint)NextSplit(ref z); _s1 = (uint)NextSplit(ref z);
         _s2 = (uint)NextSplit(ref z); _s3 = (uint)NextSplit(ref z);
+    }
+
+    /// <summary>The stream's four words, so a saved battle draws on as if it had never stopped.</summary>
+    public uint[] Words
+    {
+        get => [_s0, _s1, _s2, _s3];
+        set
+        {
+            if (value.Length != 4 || value.All(w => w == 0)) throw new ArgumentException("a stream state is four words, not all zero");
+            (_s0, _s1, _s2, _s3) = (value[0], value[1], value[2], value[3]);
+        }
     }
 
     private static ulong NextSplit(ref ulong x)
@@ -24,6 +38,19 @@ public sealed class GameRandom
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);
     }
+
+    /// <summary>
+    /// A float in [0, 1] that depends only on its key and index, never on a stream: what is computed when
+    /// drawn (particles, bolts) takes its randomness here, so drawing or not drawing changes nothing else.
+    /// </summary>
+    public static float Hashed(ulong key, ulong index)
+    {
+        ulong x = key * 0xD1B54A32D192ED03UL + index;
+        return (uint)(NextSplit(ref x) >> 40) / (float)((1 << 24) - 1);
+    }
+
+    /// <summary>Where the stream stands, to compare two runs without drawing from it.</summary>
+    internal (uint, uint, uint, uint) State => (_s0, _s1, _s2, _s3);
 
     /// <summary>Next raw 32-bit value.</summary>
     public uint NextUInt()

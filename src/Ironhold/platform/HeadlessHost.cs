@@ -6,7 +6,8 @@ namespace Ironhold.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(IPreferenceStore preferences, ulong seed = 1, string? assetsFolder = null, ILog? log = null)
+    public HeadlessHost(IPreferenceStore preferences, ulong seed = 1, string? assetsFolder = null, ILog? log = null,
+        IAssetPreloader? preloader = null, string? dataFolder = null)
     {
         Log = log ?? new MemoryLog();
         string assets = assetsFolder ?? GamePaths.FindAssets(AppContext.BaseDirectory) ?? "";
@@ -14,15 +15,37 @@ public sealed class HeadlessHost
         var content = assets.Length == 0 ? ContentIndex.Empty : ContentIndex.Load(Path.Combine(assets, "atlas"), Log);
         Sound = new HeadlessSoundBackend(sounds, Log);
         Game = new GameHost(new HostServices(Log, new FixedLocalTime(new DateTime(2026, 1, 1, 12, 0, 0)),
-            preferences, Sound, content, sounds, assets, seed));
+            preferences, Sound, content, sounds, assets, seed) { Preloader = preloader ?? ReadyPreloader.Instance, DataFolder = dataFolder, Links = Links })
+        {
+            DrawsLooks = false, // nothing draws until a drawing step is attached
+        };
     }
 
     public GameHost Game { get; }
     public ILog Log { get; }
     public HeadlessSoundBackend Sound { get; }
 
+    /// <summary>The web links the game asked to open.</summary>
+    public HeadlessLinks Links { get; } = new();
+
     /// <summary>Frame time used by <see cref="Run"/>; 1/60 s unless set.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>
+    /// Called after every frame, where a windowed host draws: a drawing step that only reads the game. With
+    /// one set the game makes its looks (particles) as for a window; without, it skips them.
+    /// </summary>
+    public Action<GameHost>? AfterFrame
+    {
+        get => _afterFrame;
+        set
+        {
+            _afterFrame = value;
+            Game.DrawsLooks = value != null;
+        }
+    }
+
+    private Action<GameHost>? _afterFrame;
 
     /// <summary>Runs frames; the script sets the input of each (frame number from 0 for this call).</summary>
     public void Run(int frames, Action<int, InputState>? script = null)
@@ -32,6 +55,7 @@ public sealed class HeadlessHost
             Game.Input.BeginFrame();
             script?.Invoke(i, Game.Input);
             Game.Frame(FrameSeconds);
+            AfterFrame?.Invoke(Game);
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Ironhold.Platform;
 
 /// <summary>
-/// Plays nothing but keeps time: a voice is playing for its clip's real duration (looping ones until
+/// Plays nothing but keeps time: a voice is playing for its clip's duration over its pitch (looping ones until
 /// stopped), so rules that wait for a sound to end behave as on the desktop. Records what was played.
 /// </summary>
 public sealed class HeadlessSoundBackend(SoundIndex index, ILog log) : ISoundBackend
@@ -11,28 +11,32 @@ public sealed class HeadlessSoundBackend(SoundIndex index, ILog log) : ISoundBac
 
     public List<string> Played { get; } = [];
 
-    public SoundVoice Play(string clipName, float volume, bool loop)
+    /// <summary>Whether <see cref="Played"/> is kept; a benchmark turns it off.</summary>
+    public bool Records { get; set; } = true;
+
+    public SoundVoice Play(string clipName, float volume, bool loop, float pitch = 1f)
     {
         var clip = index.Find(clipName);
         if (clip == null && _reportedMissing.Add(clipName)) log.Warn($"missing sound \"{clipName}\"");
-        var voice = new SoundVoice(clip, loop) { Stopped = clip == null };
-        Played.Add(clipName);
+        var voice = new SoundVoice(clip, loop, pitch) { Stopped = clip == null };
+        if (Records) Played.Add(clipName);
         if (clip != null) _voices.Add(voice);
         return voice;
     }
 
     public void Stop(SoundVoice voice) => voice.Stopped = true;
 
-    public bool IsPlaying(SoundVoice voice) =>
-        !voice.Stopped && voice.Clip != null && (voice.Loop || voice.Elapsed < voice.Clip.Duration);
+    public bool IsPlaying(SoundVoice voice) => voice.IsSounding;
 
     public void SetVolume(SoundVoice voice, float volume) { }
+
+    public void SetPitch(SoundVoice voice, float pitch) => voice.Pitch = pitch;
 
     public void Update(double realSeconds)
     {
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            _voices[i].Elapsed += realSeconds;
+            _voices[i].Advance(realSeconds);
             if (!IsPlaying(_voices[i])) _voices.RemoveAt(i);
         }
     }

@@ -16,4 +16,7 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void Flush();
+
+    /// <summary>Why progress is not being saved (the file cannot be read or written), or null while it is.</summary>
+    string? SaveProblem { get; }
 }

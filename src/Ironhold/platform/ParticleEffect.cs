@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -37,22 +38,37 @@ public struct Particle
 }
 
 /// <summary>
-/// A particle effect: emits in scene space from its owner while playing. Only looks, so it draws from the
-/// cosmetic random stream and never changes the battle.
+/// A particle effect: emits in scene space from its owner while playing. Only looks. Each particle is kept
+/// as its birth (place, velocity, time, life) in a ring, its direction, speed and life taken from a hash
+/// of the effect and the particle's number, never from a shared stream; its place is worked out from its
+/// age when drawn, so particles are never stepped. A host that draws nothing keeps no particles at all.
 /// </summary>
 public sealed class ParticleEffect(ParticleSettings settings) : Drawable
 {
-    private readonly List<Particle> _particles = [];
+    /// <summary>Share of the particles emitted at low drawing quality.</summary>
+    public const float LowQualityShare = 0.5f;
+
+    private Birth[] _ring = [];
+    private int _next;
+    private int _count;
+    private ulong _emitted;
+    private ulong _key;
+    private float _time;
+    private float _lastBirth;
     private float _emitTime;
     private float _emitDebt;
 
     public ParticleSettings Settings { get; set; } = settings;
     public float StartSizeMultiplier { get; set; } = 1f;
     public bool IsEmitting { get; private set; }
-    public IReadOnlyList<Particle> Particles => _particles;
 
-    /// <summary>Playing while it emits or any particle is still alive.</summary>
-    public bool IsPlaying => IsEmitting || _particles.Count > 0;
+    /// <summary>The particles alive now.</summary>
+    public LiveParticles Particles => new(this);
+
+    /// <summary>Playing while it emits or any particle may still be alive.</summary>
+    public bool IsPlaying => IsEmitting || HasLiveParticles;
+
+    private bool HasLiveParticles => _count > 0 && _time - _lastBirth < Settings.Lifetime;
 
     public void Play()
     {
@@ -63,49 +79,113 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
 
     public void Stop() => IsEmitting = false;
 
-    public void Clear() => _particles.Clear();
+    public void Clear() => _count = 0;
 
-    internal override bool IsIdle => !IsEmitting && _particles.Count == 0;
+    internal override bool IsIdle => !IsPlaying;
 
-    internal override void Advance(float seconds, SceneObject owner, GameRandom cosmetic)
+    internal override void Advance(float seconds, SceneObject owner, bool looksDrawn)
     {
         if (seconds <= 0) return;
-        AgeParticles(seconds);
-        if (IsEmitting) Emit(seconds, owner, cosmetic);
+        _time += seconds;
+        if (IsEmitting) Emit(seconds, owner, looksDrawn);
     }
 
-    private void AgeParticles(float seconds)
-    {
-        for (int i = _particles.Count - 1; i >= 0; i--)
-        {
-            var p = _particles[i];
-            p.Age += seconds;
-            p.Position += p.Velocity * seconds;
-            if (p.Age >= p.Life) _particles.RemoveAt(i);
-            else _particles[i] = p;
-        }
-    }
-
-    private void Emit(float seconds, SceneObject owner, GameRandom cosmetic)
+    /// <summary>Counts the emission on; the particles are kept only where they are drawn.</summary>
+    private void Emit(float seconds, SceneObject owner, bool looksDrawn)
     {
         _emitTime += seconds;
-        _emitDebt += Settings.Rate * seconds;
-        var origin = owner.WorldPosition;
-        float baseAngle = owner.WorldRotation;
-        while (_emitDebt >= 1f)
+        _emitDebt += Settings.Rate * seconds * (owner.Scene.Host.HighQuality ? 1f : LowQualityShare);
+        if (_emitDebt >= 1f)
         {
-            _emitDebt -= 1f;
-            float angle = (baseAngle + cosmetic.Range(-Settings.Spread / 2, Settings.Spread / 2)) * MathF.PI / 180f;
-            var dir = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
-            _particles.Add(new Particle
-            {
-                Position = new Vector2(origin.X, origin.Y),
-                Velocity = dir * Settings.Speed * cosmetic.Range(0.7f, 1f),
-                Life = Settings.Lifetime * cosmetic.Range(0.8f, 1f),
-            });
+            int n = (int)_emitDebt;
+            _emitDebt -= n;
+            if (looksDrawn) Emit(n, owner);
         }
         if (_emitTime < Settings.Duration) return;
         if (Settings.Loop) _emitTime = 0;
         else IsEmitting = false;
+    }
+
+    private void Emit(int n, SceneObject owner)
+    {
+        var s = Settings;
+        var at = owner.WorldPosition;
+        var origin = new Vector2(at.X, at.Y);
+        float turn = owner.WorldRotation;
+        if (_emitted == 0) _key = (ulong)owner.Id;
+        for (int k = 0; k < n; k++, _emitted++)
+        {
+            ulong index = _emitted * 3;
+            float angle = (turn + s.Spread * (GameRandom.Hashed(_key, index) - 0.5f)) * MathF.PI / 180f;
+            float speed = s.Speed * (0.7f + 0.3f * GameRandom.Hashed(_key, index + 1));
+            float life = s.Lifetime * (0.8f + 0.2f * GameRandom.Hashed(_key, index + 2));
+            Record(new Birth(origin, new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * speed, _time, life));
+        }
+    }
+
+    /// <summary>Writes over the oldest particle once it has died; grows the ring while all still live.</summary>
+    private void Record(in Birth birth)
+    {
+        if (_count == _ring.Length)
+        {
+            if (_count > 0 && _time - _ring[_next].Time >= _ring[_next].Life) _count--;
+            else Grow();
+        }
+        _ring[_next] = birth;
+        _next = (_next + 1) % _ring.Length;
+        _count++;
+        _lastBirth = birth.Time;
+    }
+
+    private void Grow()
+    {
+        int size = _ring.Length > 0 ? _ring.Length * 2 : Math.Max(4, (int)MathF.Ceiling(Settings.Rate * Settings.Lifetime) + 2);
+        var ring = new Birth[size];
+        for (int i = 0; i < _count; i++) ring[i] = _ring[(_next - _count + i + _ring.Length) % _ring.Length];
+        _ring = ring;
+        _next = _count;
+    }
+
+    /// <summary>The i-th kept particle (oldest first), and whether it is still alive.</summary>
+    private bool TryParticle(int i, out Particle particle)
+    {
+        ref readonly var b = ref _ring[(_next - _count + i + _ring.Length) % _ring.Length];
+        float age = _time - b.Time;
+        particle = default;
+        if (age >= b.Life) return false;
+        particle.Velocity = b.Velocity;
+        particle.Position = b.Origin + b.Velocity * age;
+        particle.Age = age;
+        particle.Life = b.Life;
+        return true;
+    }
+
+    private readonly record struct Birth(Vector2 Origin, Vector2 Velocity, float Time, float Life);
+
+    /// <summary>The live particles of an effect, oldest first; enumerated without allocation.</summary>
+    public readonly struct LiveParticles(ParticleEffect effect) : IEnumerable<Particle>
+    {
+        public Enumerator GetEnumerator() => new(effect);
+        IEnumerator<Particle> IEnumerable<Particle>.GetEnumerator() => GetEnumerator();
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator(ParticleEffect effect) : IEnumerator<Particle>
+        {
+            private int _i = -1;
+            private Particle _current;
+
+            public readonly Particle Current => _current;
+            readonly object IEnumerator.Current => _current;
+
+            public bool MoveNext()
+            {
+                while (++_i < effect._count)
+                    if (effect.TryParticle(_i, out _current)) return true;
+                return false;
+            }
+
+            public void Reset() => _i = -1;
+            public readonly void Dispose() { }
+        }
     }
 }

@@ -190,20 +190,36 @@ public sealed class Scene
         RemoveDestroyed();
     }
 
-    internal void ApplicationPause(bool paused)
+    internal void ApplicationPause(bool paused) => EveryLiveBehaviour(b => b.OnApplicationPause(paused));
+
+    internal void ApplicationFocus(bool focused) => EveryLiveBehaviour(b => b.OnApplicationFocus(focused));
+
+    private void EveryLiveBehaviour(Action<Behaviour> hook)
     {
         for (int i = 0; i < _behaviours.Count; i++)
-            if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationPause(paused);
+            if (!_behaviours[i].Owner.IsDestroyed) hook(_behaviours[i]);
     }
 
+    /// <summary>Every quit hook runs: one that fails is logged and the next still runs, so the profile is saved.</summary>
     internal void ApplicationQuit()
     {
         for (int i = 0; i < _behaviours.Count; i++)
-            if (!_behaviours[i].Owner.IsDestroyed) _behaviours[i].OnApplicationQuit();
+        {
+            var behaviour = _behaviours[i];
+            if (behaviour.Owner.IsDestroyed) continue;
+            try
+            {
+                behaviour.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                Host.Log.Error($"the quit step of \"{behaviour.Owner.Name}\" failed: {e}");
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void AdvanceDrawables(float seconds, GameRandom cosmetic)
+    internal void AdvanceDrawables(float seconds, bool looksDrawn)
     {
         int kept = 0;
         for (int i = 0; i < _advancing.Count; i++)
@@ -214,7 +230,7 @@ public sealed class Scene
                 o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played
                 continue;
             }
-            if (o.ActiveInHierarchy) d.Advance(seconds, o, cosmetic);
+            if (o.ActiveInHierarchy) d.Advance(seconds, o, looksDrawn);
             _advancing[kept++] = o;
         }
         _advancing.RemoveRange(kept, _advancing.Count - kept);

@@ -20,6 +20,9 @@ public sealed class SceneManager
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
+    /// <summary>A load has been asked for and has not happened yet.</summary>
+    public bool IsLoadPending => _pending != null;
+
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void Load(string name) => _pending = NewLoad(name, frames: 0, allowActivation: true);
 

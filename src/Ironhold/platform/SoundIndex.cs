@@ -21,31 +21,35 @@ public sealed class SoundIndex
 
     public SoundClipInfo? Find(string name) => _clips.GetValueOrDefault(name);
 
-    /// <summary>Reads the index; a missing or damaged one gives an empty index and one log line.</summary>
+    /// <summary>
+    /// Reads the index; a missing one gives an empty index and one log line. A damaged one, or one that names
+    /// a clip file outside its folder, throws an <see cref="AssetIndexException"/>: the game cannot start with it.
+    /// </summary>
     public static SoundIndex Load(string soundsFolder, ILog log)
     {
         string path = Path.Combine(soundsFolder, "index.json");
-        if (!File.Exists(path))
+        byte[]? bytes = AssetIndexException.ReadIndex(path);
+        if (bytes == null)
         {
             log.Warn($"sound index not found: {path}; the game runs silent");
             return new SoundIndex([], soundsFolder);
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var clips = new Dictionary<string, SoundClipInfo>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.GetProperty("clips").EnumerateObject())
             {
                 var v = entry.Value;
-                clips[entry.Name] = new SoundClipInfo(entry.Name, v.GetProperty("file").GetString() ?? "",
-                    v.GetProperty("duration").GetDouble(), v.TryGetProperty("kind", out var k) ? k.GetString() ?? "sfx" : "sfx");
+                string file = AssetIndexException.Inside(soundsFolder, v.GetProperty("file").GetString(), path);
+                clips[entry.Name] = new SoundClipInfo(entry.Name, file, v.GetProperty("duration").GetDouble(),
+                    v.TryGetProperty("kind", out var k) ? k.GetString() ?? "sfx" : "sfx");
             }
             return new SoundIndex(clips, soundsFolder);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            log.Error($"sound index {path} is damaged ({e.Message}); the game runs silent");
-            return new SoundIndex([], soundsFolder);
+            throw new AssetIndexException($"the sound index {path} is damaged: {e.Message}");
         }
     }
 }

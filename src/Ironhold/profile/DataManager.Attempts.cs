@@ -10,6 +10,7 @@ public sealed partial class DataManager
     public const string ATTEMPTS_EXITGAME = "attempts_exitgame";
     public const string ATTEMPTS_GAMEOVER = "attempts_gameover";
     public const string ATTEMPTS_GAMEVICTORY = "attempts_gamevictory";
+    public const string SURVIVAL_WORD = "Survival";
 
     /// <summary>Raises the counter of this level and difficulty by one, stores it and returns it.</summary>
     public int IncrementAttempts(string attemptsName)
@@ -23,6 +24,7 @@ public sealed partial class DataManager
     /// <summary>The number the next attempt of that kind would get; stores nothing.</summary>
     public int GetAttempts(string attemptsName) => _store.GetInt(AttemptsKey(attemptsName), 0) + 1;
 
+    /// <summary>Survival battles count apart from the campaign: under "Survival" instead of the campaign difficulty.</summary>
     private string AttemptsKey(string attemptsName) =>
-        attemptsName + currentlevel.ToString(CultureInfo.InvariantCulture) + GetDifficulty();
+        attemptsName + currentlevel.ToString(CultureInfo.InvariantCulture) + (isSurvivalMode ? SURVIVAL_WORD : GetDifficulty());
 }

@@ -22,7 +22,6 @@ public sealed partial class DataManager
     private const int LanguageNotChosen = -1;
     private const int LastLanguageIndex = 3;
     private const int RuneSlots = 3;
-    private const int GameServiceLevels = 31;
 
     public int MAX_COUNT_LEVELS_IN_GAME = 50;
     public int CURRENT_COUNT_LEVELS_IN_GAME = 31;
@@ -79,13 +78,13 @@ public sealed partial class DataManager
     public bool isSaveCloudDone;
 
     /// <summary>Game-services identifiers per level (index = level number - 1).</summary>
-    public string[] LeaderBoard_EASY = GameServiceIds("lb.easy");
-    public string[] LeaderBoard_MEDIUM = GameServiceIds("lb.medium");
-    public string[] LeaderBoard_HARD = GameServiceIds("lb.hard");
-    public string[] LeaderBoard_SURVIVAL = GameServiceIds("lb.survival");
-    public string[] Achivements_EASY = GameServiceIds("ach.easy");
-    public string[] Achivements_MEDIUM = GameServiceIds("ach.medium");
-    public string[] Achivements_HARD = GameServiceIds("ach.hard");
+    public string[] LeaderBoard_EASY = ServiceIds.Table("lb", ServiceIds.EASY);
+    public string[] LeaderBoard_MEDIUM = ServiceIds.Table("lb", ServiceIds.MEDIUM);
+    public string[] LeaderBoard_HARD = ServiceIds.Table("lb", ServiceIds.HARD);
+    public string[] LeaderBoard_SURVIVAL = ServiceIds.Table("lb", ServiceIds.SURVIVAL);
+    public string[] Achivements_EASY = ServiceIds.Table("ach", ServiceIds.EASY);
+    public string[] Achivements_MEDIUM = ServiceIds.Table("ach", ServiceIds.MEDIUM);
+    public string[] Achivements_HARD = ServiceIds.Table("ach", ServiceIds.HARD);
 
     /// <summary>The game's web page, shown by the menu's rate button.</summary>
     public string STORE_PAGE_LINK = "";
@@ -94,10 +93,11 @@ public sealed partial class DataManager
     private readonly ILog _log;
     private readonly List<string> _keysReadAsDefault = [];
 
-    public DataManager(IPreferenceStore store, ILog log)
+    public DataManager(IPreferenceStore store, ILog log, GameServicesStore? services = null)
     {
         _store = store;
         _log = log;
+        Services = services ?? new GameServicesStore(null, log, new FixedLocalTime(default));
     }
 
     /// <summary>Builds the tables, then loads the stored profile, or writes the defaults on the first start.</summary>
@@ -129,7 +129,11 @@ public sealed partial class DataManager
         int[][] tables = LevelTables();
         for (int i = 0; i < MAX_COUNT_LEVELS_IN_GAME; i++)
             SaveLevel(i, tables);
-        _store.SetInt(STR_languageDataIndex, languageDataIndex);
+        SaveUpgrades();
+        _store.SetString(STR_cloudFolder, CloudFolder);
+        SetFlag(STR_isAnalytics, isAnalytics);
+        // while the language is being chosen again, the one in use stays stored
+        _store.SetInt(STR_languageDataIndex, languageDataIndex == LanguageNotChosen ? languageDataIndexSave : languageDataIndex);
         _store.Flush();
     }
 
@@ -153,6 +157,9 @@ public sealed partial class DataManager
         int[][] tables = LevelTables();
         for (int i = 0; i < MAX_COUNT_LEVELS_IN_GAME; i++)
             LoadLevel(i, tables);
+        LoadUpgrades();
+        CloudFolder = _store.GetString(STR_cloudFolder, "");
+        isAnalytics = ReadFlag(STR_isAnalytics, false);
         if (_keysReadAsDefault.Count > 0)
             _log.Warn($"Profile values out of range were read as defaults: {string.Join(", ", _keysReadAsDefault)}");
     }
@@ -191,6 +198,23 @@ public sealed partial class DataManager
             if (table[levelIndex].Length < dayCount)
                 Array.Resize(ref table[levelIndex], dayCount);
         }
+    }
+
+    /// <summary>The chosen level as a position on the map: a value that is no level number reads as level 1.</summary>
+    public int ChosenLevel() => IsLevelNumber(currentlevel) ? currentlevel : 1;
+
+    /// <summary>The open survival days of a level (1-based level number), within the stored range.</summary>
+    public int OpenSurvivalDays(int level)
+    {
+        int days = maxLevelSurvival[level - 1];
+        return days is >= 1 and <= MAX_SURVIVAL_DAYS ? days : 1;
+    }
+
+    /// <summary>The chosen survival day of a level; a value outside its open days reads as day 1.</summary>
+    public int ChosenSurvivalDay(int level)
+    {
+        int day = currentSurvivalLevel[level - 1];
+        return day >= 1 && day <= OpenSurvivalDays(level) ? day : 1;
     }
 
     /// <summary>The stored fast-forward speed of the battle (2 to 16), or the default 2.</summary>
@@ -302,9 +326,4 @@ public sealed partial class DataManager
     }
 
     private static int[][] EmptyRows(int count) => Enumerable.Range(0, count).Select(_ => Array.Empty<int>()).ToArray();
-
-    private static string[] GameServiceIds(string kind) =>
-        Enumerable.Range(1, GameServiceLevels)
-            .Select(level => FormattableString.Invariant($"ironhold.{kind}.{level:00}"))
-            .ToArray();
 }

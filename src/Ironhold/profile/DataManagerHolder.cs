@@ -14,8 +14,11 @@ public sealed class DataManagerHolder : Behaviour
 
     public override void Awake()
     {
-        Manager = new DataManager(Host.Preferences, Host.Log);
+        string? folder = Host.Services.DataFolder;
+        Manager = new DataManager(Host.Preferences, Host.Log, GameServicesStore.For(folder, Host.Log, Host.LocalTime)) { DataFolder = folder };
         Manager.Create();
+        Host.HighQuality = Manager.isHD;
+        if (Manager.isGPS) Manager.SignIn();
     }
 
     public override void OnApplicationPause(bool paused) => Manager.OnApplicationPause(paused);

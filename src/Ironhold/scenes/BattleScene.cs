@@ -18,8 +18,12 @@ public static class BattleScene
     public const float MapWidth = 64f;
     public const float MapHeight = 48f;
     private const float StartCameraHalfHeight = 10f;
+    public const string OptionsFocusName = "OptionsFocus";
 
     public static string SceneName(int level) => NamePrefix + level;
+
+    /// <summary>The level's map picture, under the assets folder.</summary>
+    public static string MapPicture(int level) => $"levels/{level:00}/{LevelFiles.MAP_PICTURE_FILE_NAME}";
 
     public static void RegisterAll(GameHost host, int levels)
     {
@@ -38,16 +42,25 @@ public static class BattleScene
         mapCamera.AddBehaviour(new DragObject());
         mapCamera.AddBehaviour(new DragObjectZoom());
         var map = scene.Create("Map", position: new Vector3(MapWidth / 2, MapHeight / 2, 0));
-        map.Drawable = new PictureDrawable($"levels/{level:00}/{LevelFiles.MAP_PICTURE_FILE_NAME}", MapWidth, MapHeight);
+        map.Drawable = new PictureDrawable(MapPicture(level), MapWidth, MapHeight);
         var engineObject = scene.Create("Engine");
         engineObject.Tag = gameEngine.Tag;
         engineObject.AddBehaviour(new Explosion());
         engineObject.AddBehaviour(new gameEngine { LevelNumber = level });
         engineObject.AddBehaviour(new Soundtracks());
         BuildHud(scene);
+        if (level == 1) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
     }
 
-    private static void BuildHud(Scene scene) =>
+    private static void BuildHud(Scene scene)
+    {
         scene.Instantiate(BattleHudTemplate.Template, position: new Vector3(0, 0, -10));
+        // Up, Down, Tab and Enter work the options and result panels (Space stays the pause key)
+        scene.Create(OptionsFocusName).AddBehaviour(new FocusGroup
+        {
+            SpacePresses = false,
+            OnlyNamed = BattleHudTemplate.SettingButtons,
+        });
+    }
 
 }

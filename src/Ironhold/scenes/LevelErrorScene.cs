@@ -1,11 +1,13 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 
 namespace Ironhold.Scenes;
 
 /// <summary>
-/// Shown when a level's files cannot make a battle: the reason, and a way back. Nothing of the profile
-/// changes. Any key or click (or ten seconds) goes back.
+/// Shown when a level's files cannot make a battle: the reason, and the way back to the map the battle was
+/// chosen on. Nothing of the profile changes. Any key or click (or ten seconds) goes back.
 /// </summary>
 public static class LevelErrorScene
 {
@@ -22,21 +24,20 @@ public static class LevelErrorScene
 
     private static void Build(Scene scene, string message)
     {
-        var camera = scene.Create("Main Camera", position: new Vector3(0, 0, -10));
-        camera.AddCamera(new Camera { OrthographicSize = 10 });
-        AddText(scene, "This level cannot be played", new Vector2(0, 2), 1.1f, new Rgba(0.93f, 0.55f, 0.4f));
-        AddText(scene, message, new Vector2(0, 0), 0.6f, new Rgba(0.85f, 0.87f, 0.9f));
-        AddText(scene, "Press any key or click to go back", new Vector2(0, -2.5f), 0.55f, new Rgba(0.6f, 0.64f, 0.7f));
-        camera.AddBehaviour(new BackOnAnyInput());
+        var profile = DataManagerHolder.Find(scene);
+        var texts = TextTables.Load<ErrorSceneLanguage>(scene.Host, profile?.languageDataIndex ?? 0);
+        var camera = FrontScene.Camera(scene);
+        FrontScene.Background(scene, camera, "bg_loading");
+        float z = FrontScene.ControlDepth;
+        UiKit.Plate(scene, "ErrorPlate", null, new Vector3(0, 0, FrontScene.PlateDepth), new Vector2(30f, 9f));
+        UiKit.Text(scene, "LabelTitle", texts.csTITLE, null, new Vector3(0, 2.2f, z), 1.1f, new Rgba(0.95f, 0.58f, 0.42f), 28f);
+        UiKit.Text(scene, "LabelReason", message, null, new Vector3(0, 0, z), 0.55f, UiKit.Caption, 28f);
+        UiKit.Text(scene, "LabelHint", texts.csBACK_HINT, null, new Vector3(0, -2.4f, z), 0.55f, UiKit.Muted, 28f);
+        FrontScene.Finish(scene);
+        scene.Create(Name).AddBehaviour(new BackOnAnyInput(profile?.isSurvivalMode == true ? SceneFlow.SurvivalScene : SceneFlow.LevelScene));
     }
 
-    private static void AddText(Scene scene, string text, Vector2 at, float size, Rgba colour)
-    {
-        var obj = scene.Create("Text", position: new Vector3(at, 0));
-        obj.Drawable = new TextLabel(text) { Size = size, Color = colour };
-    }
-
-    private sealed class BackOnAnyInput : Behaviour
+    private sealed class BackOnAnyInput(string map) : Behaviour
     {
         public override void Start() => StartRoutine(TimeOut());
 
@@ -52,6 +53,6 @@ public static class LevelErrorScene
             Back();
         }
 
-        private void Back() => Host.Scenes.Load(FirstScene.Name);
+        private void Back() => SceneFlow.FadeTo(Owner.Scene, map);
     }
 }

@@ -6,8 +6,9 @@ using Ironhold.Profile;
 namespace Ironhold.Scenes;
 
 /// <summary>
-/// The battle music: the 20 tracks in shuffled order, one after another, none again until all have played,
-/// only while music is on and the level has not ended. The pick is looks only, so it uses the cosmetic stream.
+/// The battle music: the 20 tracks in shuffled order, one after another, none again until all have played and
+/// never the same twice running (a new cycle does not open with the track that closed the last), only while
+/// music is on and the level has not ended. The pick is looks only, so it uses the cosmetic stream.
 /// </summary>
 public sealed class Soundtracks : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class Soundtracks : Behaviour
     public bool isInit;
     public int[] randValue = new int[MAX_TRACK_COUNT];
     public int indexTrack;
+
+    /// <summary>The track started last, in this cycle or the one before; -1 before the first.</summary>
+    private int _lastTrack = -1;
 
     public override void Start() => StartRoutine(InitSoundtracks());
 
@@ -56,15 +60,16 @@ public sealed class Soundtracks : Behaviour
         }
         int track = NextTrack();
         randValue[indexTrack++] = track;
+        _lastTrack = track;
         PlayAudioTrack(track);
     }
 
-    /// <summary>A track not yet played in this cycle; track 0 is drawn twice as often.</summary>
+    /// <summary>A track not yet played in this cycle and not the last one; track 0 is drawn twice as often.</summary>
     private int NextTrack()
     {
         int track;
         do track = Math.Max(0, Host.Cosmetic.RangeInclusive(-1, MAX_TRACK_COUNT - 1));
-        while (Array.IndexOf(randValue, track, 0, indexTrack) >= 0);
+        while (track == _lastTrack || Array.IndexOf(randValue, track, 0, indexTrack) >= 0);
         return track;
     }
 

@@ -21,6 +21,7 @@ internal sealed class BattleFixture
     public gameEngine Engine { get; }
     public GameHost Game => Host.Game;
     public DataManager Profile => Engine.dataManager;
+    public string DataFolder => Game.Services.DataFolder!;
 
     /// <summary>The small test level with its ground road stretched across the map, so units stay a while.</summary>
     public static string LongRoadLevel() => LevelFixture.Edit(root =>
@@ -29,15 +30,22 @@ internal sealed class BattleFixture
             root[$"iPoints1Path{lane}"] = System.Text.Json.Nodes.JsonNode.Parse($"[10, {380 + lane * 2}, 500, {380 + lane * 2}, 1010, {380 + lane * 2}]");
     });
 
-    public static BattleFixture Start(string? levelText = null, ulong seed = 7, double frameSeconds = 1 / 60.0, string difficulty = "medium")
+    /// <summary>Starts the battle; <paramref name="soundIndex"/> is the text of a sound index to hear with (none: silent).</summary>
+    public static BattleFixture Start(string? levelText = null, ulong seed = 7, double frameSeconds = 1 / 60.0, string difficulty = "medium",
+        string? soundIndex = null)
     {
         string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), levelText ?? LongRoadLevel());
         File.WriteAllBytes(Path.Combine(levelDir, "grid.bin"), LevelFixture.Grid());
+        if (soundIndex != null)
+        {
+            string soundDir = Directory.CreateDirectory(Path.Combine(root, "assets", "sounds")).FullName;
+            File.WriteAllText(Path.Combine(soundDir, "index.json"), soundIndex);
+        }
         var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
-        var host = new HeadlessHost(prefs, seed, Path.Combine(root, "assets")) { FrameSeconds = frameSeconds };
+        var host = new HeadlessHost(prefs, seed, Path.Combine(root, "assets"), dataFolder: Path.Combine(root, "data")) { FrameSeconds = frameSeconds };
         IronholdGame.Start(host.Game, new LaunchRequest(1, difficulty));
         gameEngine? engine = null;
         host.RunUntil(() => (engine = host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 120);

@@ -12,7 +12,7 @@ public class BattleFlowTests
         var b = BattleFixture.Start();
         Assert.Equal(300, b.Engine.MoneyCount);          // StartCash 9043 - 8743
         Assert.Equal(20, b.Engine.HealthCurrent);
-        Assert.Equal("300$", b.Engine.label_Money!.Text);
+        Assert.Equal("300 $", b.Engine.label_Money!.Text);
         Assert.Equal("Wave 1/3", b.Engine.label_Wave!.Text);
         b.RunTicks(600);
         Assert.Equal(0, b.RegisteredUnits);               // nothing comes before the button is pressed

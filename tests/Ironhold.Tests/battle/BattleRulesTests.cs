@@ -33,10 +33,10 @@ public class BattleRulesTests
     public void An_air_raid_one_wave_ahead_is_announced()
     {
         var b = BattleFixture.Start();                       // the test level flies in wave 2
-        b.Engine.label_Info!.Text = "";
+        b.Engine.Model.SetInfo("");
         b.Engine.showAirRaid();
-        Assert.Equal("AIR raid in 1 wave", b.Engine.label_Info.Text);
-        b.Engine.label_Info.Text = "Next wave in 5 seconds";
+        Assert.Equal("AIR raid in 1 wave", b.Engine.label_Info!.Text);
+        b.Engine.Model.SetInfo("Next wave in 5 seconds");
         b.Engine.showAirRaid();
         Assert.Equal("Next wave in 5 seconds", b.Engine.label_Info.Text); // a longer text is not replaced
     }

@@ -39,6 +39,17 @@ public class GuardedIntTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    [InlineData(int.MaxValue, int.MinValue, -1)]
+    public void AddHoldsAtTheEndsOfIntInsteadOfWrapping(int start, int amount, int expected)
+    {
+        var guarded = new GuardedInt(start);
+        Assert.Equal(expected, guarded.Add(amount));
+        Assert.False(guarded.IsTampered);
+    }
+
+    [Theory]
     [InlineData("_masked")]
     [InlineData("_check")]
     public void AnEditedWordIsCaughtAndTheLastGoodValueKept(string word)

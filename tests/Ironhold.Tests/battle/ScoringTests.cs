@@ -24,6 +24,7 @@ public class ScoringTests
     [InlineData(300, 1, 9)]
     [InlineData(300, 2, 18)]               // 300 x 0.0609 = 18.27, truncated
     [InlineData(300, 0, 0)]
+    [InlineData(300, 1000, int.MaxValue)]  // 1.03^1000 would wrap an int
     public void Survival_opening_bonus_compounds_per_stage(int money, int stage, int expected) =>
         Assert.Equal(expected, gameEngine.SurvivalBonus(money, 0.03f, stage));
 }

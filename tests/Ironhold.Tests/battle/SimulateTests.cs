@@ -31,6 +31,20 @@ public class SimulateTests
     }
 
     [Fact]
+    public void A_survival_day_is_played_on_the_levels_map_with_more_opening_money()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
+        var simulator = new BattleSimulator(host);
+        Assert.Equal(SimulationStop.Finished, simulator.Run(1, "easy", 16, survivalDay: 5));
+        var profile = simulator.Engine!.dataManager;
+        Assert.True(profile.isSurvivalMode);
+        Assert.Equal(5, profile.currentSurvivalLevel[0]);
+        Assert.False(simulator.Outcome!.Won);
+        Assert.Equal((int)(60 * MathF.Pow(1.03f, 5)), simulator.Outcome.Money); // nothing built, nothing earned
+    }
+
+    [Fact]
     public void A_battle_that_outlasts_the_cap_is_given_up()
     {
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));

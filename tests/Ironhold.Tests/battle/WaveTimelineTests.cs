@@ -89,7 +89,7 @@ public class WaveTimelineTests
         Assert.True(e.HealthCurrent > 0);
         Assert.Equal(1, b.Profile.levelState[1]);              // level 2 opened
         Assert.True(b.Profile.levelScoreMedium[0] >= 1);
-        Assert.StartsWith("HighScore: ", e.label_Info!.Text);
+        Assert.EndsWith($": {b.Profile.levelScoreMedium[0]}", e.VictoryPanel!.Figures[0].Text); // the score, on the victory panel
     }
 
     private static bool AllSpawned(gameEngine e)
@@ -97,8 +97,9 @@ public class WaveTimelineTests
         for (int road = 0; road < e.levelData.CountPathLevel; road++)
         {
             if (e.levelData.GetTheWavesPath(e.CurrentWave - 1, road) == 0) continue;
-            var w = e.levelData.arrayWaves[road];
-            if (w.currentIndex < w.UnitType.Length && w.UnitType[w.currentIndex] > 0) return false;
+            var types = e.levelData.arrayWaves[road].UnitType;
+            int i = e.Model.Cursors[road].currentIndex;
+            if (i < types.Length && types[i] > 0) return false;
         }
         return true;
     }

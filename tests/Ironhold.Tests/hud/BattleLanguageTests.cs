@@ -23,8 +23,8 @@ public sealed class BattleLanguageTests
     public void No_language_or_an_unknown_one_plays_in_English(int languageIndex)
     {
         var engine = EngineWithLanguage(languageIndex);
-        Assert.Equal("Resume Gamel", engine.csLABEL_RESUME_GAME);
-        Assert.Equal("Upgrade  Fire range", engine.csFIRE_RANGE2);
+        Assert.Equal("Resume Game", engine.csLABEL_RESUME_GAME);
+        Assert.Equal("Upgrade Fire range", engine.csFIRE_RANGE2); // the double blank of old is mended
         Assert.Equal("VOICE_NEXT_WAVE_en", engine.VOICE_NEXT_WAVE);
     }
 
@@ -36,7 +36,7 @@ public sealed class BattleLanguageTests
     {
         var engine = EngineWithLanguage(languageIndex);
         var language = BattleLanguages.All[languageIndex];
-        Assert.Equal(57, _languageFields.Length);
+        Assert.Equal(64, _languageFields.Length);
         foreach (var field in _languageFields)
         {
             string text = (string)typeof(gameEngine).GetField(field.Name)!.GetValue(engine)!;

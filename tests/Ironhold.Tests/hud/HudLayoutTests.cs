@@ -58,10 +58,22 @@ public sealed class HudLayoutTests
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
+    public void The_speed_stands_above_its_button_not_over_it(int width, int height)
+    {
+        var hud = HudFixture.Create(width, height);
+        var button = HudFixture.Box(hud.Element("Button_Speed"), hud.Element("Button_Speed").Collider!.Size);
+        var label = hud.Element("label_Speed");
+        float lineHalf = ((TextLabel)label.Drawable!).Size * label.LocalScale.Y / 2;
+        Assert.True(label.LocalPosition.Y - lineHalf >= button.Centre.Y + button.Size.Y / 2, $"the speed runs over its button at {width}x{height}");
+        Assert.Equal(button.Centre.X, label.LocalPosition.X, 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
     public void Top_bar_texts_fit_side_by_side_in_every_language(int width, int height)
     {
         var hud = HudFixture.Create(width, height);
-        string[] order = ["Label_Money", "Label_Health", "Label_Wave", "Label_Info", "Label_Time"];
+        string[] order = ["Label_Money", "Label_Health", "Label_Wave", "Label_Score", "Label_BattleTime", "Label_Info", "Label_Time"];
         var boxes = order.Select(name => TextBox(hud.Element(name), LongestTopText(name))).ToArray();
         float w = hud.View.HalfWidth;
         Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}");
@@ -179,17 +191,25 @@ public sealed class HudLayoutTests
         if (obj.Drawable is TextLabel) yield return HudFixture.Box(obj, Vector2.Zero);
     }
 
-    /// <summary>A text's box, estimated at 0.6 of the line height per character.</summary>
+    /// <summary>A text's box, estimated at 0.6 of the line height per character, from its anchor by its alignment.</summary>
     private static (float Left, float Right) TextBox(SceneObject obj, string text)
     {
         var label = (TextLabel)obj.Drawable!;
-        float halfWidth = text.Length * 0.6f * label.Size * obj.LocalScale.Y / 2;
-        return (obj.LocalPosition.X - halfWidth, obj.LocalPosition.X + halfWidth);
+        float width = text.Length * 0.6f * label.Size * obj.LocalScale.Y;
+        float x = obj.LocalPosition.X;
+        return label.Align switch
+        {
+            TextAlign.Left => (x, x + width),
+            TextAlign.Right => (x - width, x),
+            _ => (x - width / 2, x + width / 2),
+        };
     }
 
     private static string LongestTopText(string label) => label switch
     {
-        "Label_Money" => "99999$",
+        "Label_Money" => "99999 $",
+        "Label_Score" => "999999",
+        "Label_BattleTime" => "9:59:59",
         "Label_Health" => Longest(l => l.csHEALTH + " 100"),
         "Label_Wave" => Longest(l => l.csWAVE + " 99/99"),
         "Label_Time" => "23:59",

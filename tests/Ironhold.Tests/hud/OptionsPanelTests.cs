@@ -122,14 +122,14 @@ public sealed class OptionsPanelTests
         Press(hud, "Music_Button");
         Assert.True(engine.dataManager.isMusic);
         Assert.Equal("Music ON", hud.Drawable<TextLabel>("labelMusic").Text);
-        Assert.Equal("Music/track01", hud.Host.Sound.Played[^1]);
+        Assert.DoesNotContain("Music/track01", hud.Host.Sound.Played); // the battle music starts a new track, not the stopped one
     }
 
     [Fact]
-    public void The_save_button_is_off_and_its_caption_shows_it()
+    public void The_save_button_saves_and_its_caption_is_grey_while_there_is_nothing_to_save()
     {
         var hud = HudFixture.Create(1280, 720);
-        Assert.Null(hud.Element("ButtonGameSave").GetBehaviour<UiButton>()!.Clicked);
+        Assert.Equal("ButtonClick_GameSave", hud.Element("ButtonGameSave").GetBehaviour<UiButton>()!.Clicked!.Method.Name);
         Assert.Equal(hud.Panel.badColorSettingLabel, hud.Drawable<TextLabel>("labelExitGameSave").Color);
         Assert.Equal(hud.Panel.okColorSettingLabel, hud.Drawable<TextLabel>("labelResumeGame").Color);
     }

@@ -54,6 +54,24 @@ public class LevelFilesTests
         Assert.Equal("level : no level folder given", LevelData.LoadLevelFromDirectory("", 1.0f, new ListLog()).Error);
     }
 
+    [Theory]
+    [InlineData("grid.bin")]
+    [InlineData("level.json")]
+    public void ALevelFileThatIsAPipeIsAMessageNotAWait(string name)
+    {
+        using var temp = new TempDir();
+        string folder = temp.WriteLevel("piped", LevelFixture.VALID, LevelFixture.Grid());
+        File.Delete(Path.Combine(folder, name));
+        Assert.Equal(0, mkfifo(Path.Combine(folder, name), 0x180));
+
+        string? error = LevelData.LoadLevelFromDirectory(folder, 1.0f, new ListLog()).Error;
+
+        Assert.Equal($"level {folder}: {name} could not be read: it is not a plain file (a device, a pipe or a socket)", error);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
     [Fact]
     public void AGridLongerThanTheMapIsReadOnlyAsFarAsTheMap()
     {
@@ -80,5 +98,22 @@ public class LevelFilesTests
         Assert.Equal([0xFF, 0xFF], level.bytesGrid);
         Assert.True(level.IsOpenGround(30, 0));
         Assert.False(level.IsOpenGround(40, 0));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("grid.bin", false)]
+    [InlineData("level.json", false)]
+    [InlineData("map.png", false)]
+    public void ALevelShipsOnlyWithItsGridTextAndMapPicture(string missing, bool shipped)
+    {
+        using var temp = new TempDir();
+        string folder = temp.WriteLevel(Path.Combine("levels", "09"), LevelFixture.VALID, LevelFixture.Grid());
+        File.WriteAllBytes(Path.Combine(folder, LevelFiles.MAP_PICTURE_FILE_NAME), [0x89]);
+        if (missing.Length > 0) File.Delete(Path.Combine(folder, missing));
+
+        Assert.Equal(shipped, LevelFiles.IsShipped(temp.Path, 9));
+        Assert.False(LevelFiles.IsShipped(temp.Path, 10));
+        Assert.False(LevelFiles.IsShipped(temp.Path, 0));
     }
 }

@@ -112,6 +112,7 @@ public class LevelLoadTests
         Assert.Equal(6400f, survivalDay5.UnitFullHealth[9]);
         Assert.Equal(64, survivalDay5.UnitScore[9]);
         Assert.Equal(4, survivalDay5.UnitMoney(10, survivalDay: 5, survivalRate: 0.06f));
+        Assert.Equal(int.MaxValue, survivalDay5.UnitMoney(10, survivalDay: 1000, survivalRate: 0.06f)); // 1.06^1000 would wrap an int
         Assert.Equal(1, LevelFixture.LoadValid(0.004f).UnitScore[0]); // never below 1
     }
 

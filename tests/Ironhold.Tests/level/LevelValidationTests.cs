@@ -35,6 +35,12 @@ public class LevelValidationTests
         { "arrayWaves", Waves("\"18(1.5.2)\"", ROAD1_TEXTS), "arrayWaves[0].WAVES[0] \"18(1.5.2)\": entry 1 \"18(1.5.2\" has a factor that is not a decimal number" },
         { "iPoints0Path1", "[]", "road 0 sends units in wave 2 but has no lanes (iPoints0Path1 is empty)" },
         { "arrayWaves", Waves("\"18\"", "\"1\", \"1,4\""), "arrayWaves[1].WAVES holds 2 wave texts, but road 1 sends units in 3 waves" },
+        { "gameGlobalTimeMax", "536870912", "gameGlobalTimeMax is 536870912; doubled it must stay below 2^30" },
+        { "MONEY_UNIT_COEFFICIENT", "[1, 1, 1, -0.5, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1]", "MONEY_UNIT_COEFFICIENT[3] is -0.5; a unit's money cannot be negative" },
+        { "MONEY_UNIT_COEFFICIENT", "[1, 3e38, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1]", "MONEY_UNIT_COEFFICIENT[1] is 3E+38: a " },
+        { "arrayWaves", """[{"START_COUNT": 2000000000, "START_INTERVAL": 30, "WAVES": ["18"]}, {"START_COUNT": 10, "START_INTERVAL": 30, "WAVES": ["1", "1,4", "4(0.5),2"]}]""", "arrayWaves[0] wave 1 would send " },
+        { "arrayWaves", """[{"START_COUNT": 5, "START_INTERVAL": 30, "WAVES": ["18"]}, {"START_COUNT": 10, "DIFFICULTY_COUNT_COEFFICIENT": 1, "DIFFICULTY_COUNT_COEFFICIENT_POW": 60, "START_INTERVAL": 30, "WAVES": ["1", "1,4", "4(0.5),2"]}]""", "arrayWaves[1] wave 3 would send " },
+        { "arrayWaves", """[{"START_COUNT": 5, "START_INTERVAL": 30, "WAVES": ["18"]}, {"START_COUNT": 10, "START_INTERVAL": 30, "WAVES": ["1", "1,4", "4(999999.5),2"]}]""", "arrayWaves[1] wave 3 would send " },
         { "Health", "\"twenty\"", "level.json is not a valid level text: " },
         { "IsTowers", "null", "level.json is not a valid level text: " },
     };

@@ -10,7 +10,7 @@ public class WaveTableTests
         {
             DIFFICULTY_COUNT_COEFFICIENT = 2.0f, DIFFICULTY_COUNT_COEFFICIENT_POW = 1.0f,
             DIFFICULTY_INTERVAL_COEFFICIENT_POW = 1.0f, START_COUNT = startCount, START_INTERVAL = startInterval,
-            WAVES = waves, currentIndex = 7, gameTimeCounter = 9,
+            WAVES = waves,
         };
         var level = new LevelData();
         level.InitUnitEnemyData();
@@ -26,8 +26,6 @@ public class WaveTableTests
         Assert.Equal([1, -1, 1, 4, -1, 4, 2, -1, 18, -1], road.UnitType);
         Assert.Equal([30, -1, 11, 42, -1, 32, 16, -1, 38, -1], road.UnitInterval);
         Assert.Equal([10, -1, 14, 1, -1, 3, 7, -1, 7, -1], road.UnitCount);
-        Assert.Equal(0, road.currentIndex);
-        Assert.Equal(0, road.gameTimeCounter);
     }
 
     [Theory]

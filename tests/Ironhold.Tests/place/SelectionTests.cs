@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.Place;
@@ -59,6 +60,7 @@ public sealed class SelectionTests
     public void Tower_keys_act_on_the_selected_standing_tower_and_sale_waits_for_building_and_upgrading()
     {
         var f = new PlaceFixture();
+        GameSettings.For(f.Host.Game).KeepNewTowerSelected = true; // the new tower stays selected, as it used to
         var tower = f.PlaceByKey(PlaceFixture.Open)!;
         f.Tap(Key.Backspace);
         Assert.False(tower.isRemove); // still being built
@@ -109,10 +111,30 @@ public sealed class SelectionTests
         Assert.Single(f.Towers);
     }
 
+    [Theory]
+    [InlineData(false)] // the default: built and let go, the map stays clear
+    [InlineData(true)]  // the setting keeps it selected with its panel and rings
+    public void A_new_tower_is_let_go_once_built_unless_the_player_keeps_it_selected(bool keep)
+    {
+        var f = new PlaceFixture();
+        GameSettings.For(f.Host.Game).KeepNewTowerSelected = keep;
+        var tower = f.PlaceByKey(PlaceFixture.Open)!;
+        f.Frames(2);
+        Assert.Equal(keep ? tower : null, f.Engine.selectedTower);
+        Assert.Equal(keep, tower.radarLine!.Visible);
+        f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_FREE, 10_000);
+        f.Frames(2);
+        Assert.Equal(keep, f.Engine.rightPanelIsEnable());
+        f.PointAtMap(PlaceFixture.Open);
+        f.Click(); // a tap on it selects it either way
+        Assert.Same(tower, f.Engine.selectedTower);
+    }
+
     [Fact]
     public void The_panel_of_a_tower_under_construction_offers_neither_sale_nor_ability()
     {
         var f = new PlaceFixture();
+        GameSettings.For(f.Host.Game).KeepNewTowerSelected = true;
         f.PlaceByKey(PlaceFixture.Open);
         f.Engine.ShowTowerInfo();
         Assert.False(f.Engine.button_Sale!.Interactable);

@@ -1,3 +1,4 @@
+using Ironhold.Battle;
 using Ironhold.Combat;
 using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
@@ -16,7 +17,7 @@ public sealed class TooltipTests
         var tip = f.Engine.labelTooltip!;
         Assert.True(tip.Visible);
         // 2.7 a tick for 5 ticks a shot, 6 shots a second of 30 ticks: 81 a second; range shown doubled, as the panel does
-        Assert.Equal("Minigun\nPrice 20 $\nDamage 13.5\nFire rate 6/s\nDamage per second 81\nRange 480", tip.Text);
+        Assert.Equal("Minigun (1)\nPrice 20 $\nDamage 13.5\nFire rate 6/s\nDamage per second 81\nRange 480", tip.Text);
     }
 
     [Fact]
@@ -40,5 +41,36 @@ public sealed class TooltipTests
         var f = new PlaceFixture();
         Assert.Equal("", f.Engine.BuildButtonTooltip(TOWER_ROCKET_LAUNCHER));
         Assert.NotNull(Tower.FiguresOf(TOWER_ROCKET_LAUNCHER));
+    }
+
+    [Theory]
+    [InlineData("Button_Pause", "Pause (Space)")]
+    [InlineData("Button_Wave", "Call the next wave now (N)")]
+    [InlineData("Button_Bomber", "Bomber strike (9)")]
+    [InlineData("Button_Options", "Options (Escape)")]
+    public void Every_control_button_says_what_it_does_and_its_key(string button, string expected)
+    {
+        var f = new PlaceFixture();
+        f.PointAtHud(button);
+        f.Frames(2);
+        Assert.Equal(expected, f.Engine.labelTooltip!.Text);
+        Assert.True(f.Engine.labelTooltip.Visible);
+    }
+
+    [Fact]
+    public void A_locked_build_button_names_its_tower_and_where_it_is_offered()
+    {
+        var f = new PlaceFixture(); // its level 1 offers no rocket launcher, and no other level is there
+        f.PointAtHud("Button_RocketLauncher");
+        f.Frames(2);
+        Assert.Equal($"{f.Engine.csTOWER_ROCKET_LAUNCHER}\nnot offered on this level", f.Engine.labelTooltip!.Text);
+
+        var game = new Ironhold.Tests.Scenes.FrontFixture(p => Ironhold.Tests.Scenes.FrontFixture.WithLanguage(p));
+        IronholdGame.Start(game.Game, new LaunchRequest(1, "easy"));
+        gameEngine? engine = null;
+        Assert.True(game.Host.RunUntil(() => (engine = game.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 900));
+        var first = Ironhold.Scenes.EncyclopediaBook.FirstAppearances(game.Game.Services.AssetsFolder!, 31, new MemoryLog()).Towers;
+        int later = Enumerable.Range(0, 8).First(i => first[i] > 1);
+        Assert.Equal($"first offered on level {first[later]}", engine!.LockedButtonTooltip(TOWER_MACHINE_GUN + later).Split('\n')[1]);
     }
 }

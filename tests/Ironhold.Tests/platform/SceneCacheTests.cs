@@ -73,6 +73,7 @@ public class SceneCacheTests
     public void An_effect_played_after_it_was_given_to_an_object_emits()
     {
         var host = PlatformFixture.NewHost();
+        host.Game.DrawsLooks = true; // particles are made only where they are drawn
         var effect = new ParticleEffect(new ParticleSettings { Rate = 60, Lifetime = 5 });
         host.Game.Scene.Create("smoke").Drawable = effect;
         host.Run(3);

@@ -105,3 +105,25 @@ public class SceneTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public class QuitPathTests
+{
+    private sealed class FailingQuit : Behaviour
+    {
+        public override void OnApplicationQuit() => throw new InvalidOperationException("broken quit step");
+    }
+
+    [Fact]
+    public void A_quit_step_that_fails_is_logged_and_the_profile_is_still_saved()
+    {
+        var host = PlatformFixture.NewHost();
+        host.Game.Scene.Create("Broken").AddBehaviour(new FailingQuit());
+        var profile = Ironhold.Profile.DataManagerHolder.Find(host.Game.Scene)!;
+        profile.currentlevel = 7;
+
+        host.Game.RunQuitHooks();
+
+        Assert.Contains(((MemoryLog)host.Log).Lines, line => line.Contains("broken quit step"));
+        Assert.Equal(7, host.Game.Preferences.GetInt("clvl"));
+    }
+}

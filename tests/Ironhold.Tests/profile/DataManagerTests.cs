@@ -28,6 +28,19 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheGameWhileTheLanguageIsChosenAgainKeepsTheLanguageInUse()
+    {
+        DataManager profile = CreateProfile();
+        profile.languageDataIndex = 2;
+        profile.SaveUserData();
+        profile.languageDataIndexSave = profile.languageDataIndex; // the menu's language button
+        profile.languageDataIndex = -1;
+        profile.SaveUserData();
+
+        Assert.Equal(2, OpenStore().GetInt("lDI", 99));
+    }
+
+    [Fact]
     public void TheFirstStartWritesTheDefaultsAndOpensLevelOne()
     {
         DataManager profile = CreateProfile();
@@ -99,6 +112,8 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("lvlsrv0", 0, "highest day", 1)]
     [InlineData("lvlsrv0", -3, "highest day", 1)]
     [InlineData("lvlsrv0", int.MaxValue, "highest day", 1)]
+    [InlineData("lvlsrv0", 1001, "highest day", 1)]
+    [InlineData("lvlsrv0", 1000, "highest day", 1000)]
     [InlineData("curlvlsrv0", 0, "chosen day", 1)]
     [InlineData("curlvlsrv0", 3, "chosen day", 1)]
     [InlineData("curlvlsrv0", 2, "chosen day", 2)]

@@ -23,8 +23,6 @@ internal sealed class TowerScene
         EngineObject.Tag = gameEngine.Tag;
         Engine = EngineObject.AddBehaviour(new gameEngine { Enabled = false });
         Engine.explosion = EngineObject.AddBehaviour(new Ironhold.Combat.Explosion());
-        Engine.arrayUnitEnemy = new UnitEnemy?[MAX_UNITS];
-        Engine.arrayUnitEnemyAir = new UnitEnemy?[MAX_UNITS_AIR];
     }
 
     public HeadlessHost Host { get; }

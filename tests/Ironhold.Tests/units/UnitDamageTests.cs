@@ -17,11 +17,13 @@ public class UnitDamageTests
 
         battle.RunSteps(1);
         Assert.True(soldier.particleFlame!.IsEmitting);
+        Assert.True(soldier.isBurning);
         Assert.Equal(TOWER_FLAMETHROWER, soldier.typeSourceUnit);
         battle.RunSteps(19);
         Assert.Equal(100f - 9 * 5, soldier.HealthCurrent);
         Assert.Equal(0, soldier.flameTimeCounter);
         Assert.False(soldier.particleFlame.IsEmitting);
+        Assert.False(soldier.isBurning);
     }
 
     [Fact]

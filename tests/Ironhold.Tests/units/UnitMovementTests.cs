@@ -88,6 +88,7 @@ public class UnitMovementTests
     public void FrostTintsTheSlowedUnitAndFadesWhenItEnds()
     {
         var battle = new UnitScene();
+        battle.Host.Game.DrawsLooks = true; // the tint is a look: made where the battle is drawn
         var soldier = battle.Spawn(BattleConstants.UNIT_TYPE_SOLDIER);
         soldier.delayFactorCurrent = 0.5f;
         soldier.delayCounter = 1000;

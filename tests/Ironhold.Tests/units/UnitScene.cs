@@ -35,10 +35,8 @@ internal sealed class UnitScene
         Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
         Engine.explosion = obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Engine.shadowVector = new Vector2(Level.shadowVector_x, Level.shadowVector_y);
-        Engine.arrayUnitEnemy = new UnitEnemy?[BattleConstants.MAX_UNITS];
-        Engine.arrayUnitEnemyAir = new UnitEnemy?[BattleConstants.MAX_UNITS_AIR];
         Engine.HealthFull = Engine.HealthCurrent = BASE_HEALTH;
-        Array.Fill(Engine.maxCountSoundTrackFX, 3);
+        Array.Fill(Engine.Model.Sounds.EnginesMax, 3);
     }
 
     public HeadlessHost Host { get; }

@@ -29,8 +29,6 @@ internal sealed class WeaponScene
         Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
         Engine.explosion = obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Engine.shadowVector = new Vector2(0.5f, 0.5f);
-        Engine.arrayUnitEnemy = new UnitEnemy?[MAX_UNITS];
-        Engine.arrayUnitEnemyAir = new UnitEnemy?[MAX_UNITS_AIR];
         TowerObject = Host.Game.Scene.Create("Tower", obj, new Vector3(Launch / 32f, -4));
     }
 

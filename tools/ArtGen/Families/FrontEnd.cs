@@ -184,9 +184,24 @@ internal static class FrontEnd
     // Ground of the level pictures by season: summer, desert, autumn, winter.
     private static readonly SKColor[] _grounds = [new(0x6c, 0x84, 0x48), new(0xb8, 0x9c, 0x64), new(0x8a, 0x7a, 0x44), new(0xd8, 0xe0, 0xe4)];
 
-    /// <summary>A level's picture: its season's ground, a winding road, woods and rocks, all from its number.</summary>
+    /// <summary>
+    /// A level's picture: its own battle map scaled down when the level ships; otherwise a stand-in from
+    /// its number (season's ground, a winding road, woods and rocks).
+    /// </summary>
     private static void LevelPicture(SKCanvas c, int level)
     {
+        if (MapPicture(level) is { } map)
+        {
+            using (map)
+            using (var paint = new SKPaint { IsAntialias = true })
+            {
+                using var image = SKImage.FromBitmap(map);
+                c.DrawImage(image, SKRect.Create(-IconW / 2, -IconH / 2, IconW, IconH), new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
+            }
+            using var frame = Shapes.Rect(0, 0, IconW - 2, IconH - 2, 6);
+            Ink.Stroke(c, frame, SKColors.Black.WithA(0.4f), 3);
+            return;
+        }
         var rnd = new GameRandom((ulong)(1000 + level));
         var ground = _grounds[(level - 1) / 8 % _grounds.Length];
         using (var p = Ink.FillPaint(ground))
@@ -209,5 +224,14 @@ internal static class FrontEnd
         }
         using var rim = Shapes.Rect(0, 0, IconW - 2, IconH - 2, 6);
         Ink.Stroke(c, rim, SKColors.Black.WithA(0.4f), 3);
+    }
+
+    /// <summary>The shipped battle map of the level (assets/levels/NN/map.png); null while the level does not ship.</summary>
+    private static SKBitmap? MapPicture(int level)
+    {
+        string? assets = GamePaths.FindAssets(Directory.GetCurrentDirectory());
+        if (assets == null) return null;
+        string file = Path.Combine(Ironhold.Level.LevelFiles.LevelDirectory(assets, level), Ironhold.Level.LevelFiles.MAP_PICTURE_FILE_NAME);
+        return File.Exists(file) ? SKBitmap.Decode(file) : null;
     }
 }

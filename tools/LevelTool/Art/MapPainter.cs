@@ -18,11 +18,14 @@ public static class MapPainter
             canvas.Scale(2);
             var light = LightFrom(shapes.Map);
             GroundPainter.Details(canvas, shapes);
+            ThemeDecor.Ground(canvas, shapes);
             ObstaclePainter.Waters(canvas, shapes);
             RoadPainter.Paint(canvas, shapes, bitmap, light);
+            ThemeDecor.Roads(canvas, shapes);
             ObstaclePainter.Shadows(canvas, shapes, light);
             ObstaclePainter.Bodies(canvas, shapes, light);
             BasePainter.Paint(canvas, shapes.Map, light);
+            ThemeDecor.Light(canvas, shapes);
             GroundPainter.Frame(canvas, shapes.Map.Border);
         }
         using var pixmap = bitmap.PeekPixels();

@@ -20,7 +20,10 @@ public static class ObstaclePainter
             canvas.ClipPath(water.Outline, antialias: true);
             using (var shallow = Ink.Stroke(Ink.Alpha(theme.WaterShallow, 200), 9, 3.5f))
                 canvas.DrawPath(water.Outline, shallow);
-            Ripples(canvas, water, theme);
+            if (theme.Name == "snow")
+                Ice(canvas, water);
+            else
+                Ripples(canvas, water, theme);
             canvas.Restore();
         }
     }
@@ -42,6 +45,35 @@ public static class ObstaclePainter
             arc.MoveTo(x - length, y);
             arc.QuadTo(x, y - 1.2f, x + length, y);
             canvas.DrawPath(arc, ripple);
+        }
+    }
+
+    /// <summary>A frozen lake: pale sheen streaks and fine cracks over the dark water.</summary>
+    private static void Ice(SKCanvas canvas, PlacedShape water)
+    {
+        var rng = new Rng(water.Seed * 29L);
+        var bounds = water.Outline.Bounds;
+        using (var frost = Ink.Fill(new SKColor(0xE8, 0xF2, 0xFA, 120)))
+            canvas.DrawPath(water.Outline, frost);
+        using var sheen = Ink.Stroke(new SKColor(0xFF, 0xFF, 0xFF, 90), 3, 2);
+        for (var i = 0; i < (int)(bounds.Width / 12) + 2; i++)
+        {
+            var x = rng.Range(bounds.Left, bounds.Right);
+            var y = rng.Range(bounds.Top, bounds.Bottom);
+            canvas.DrawLine(x, y, x + 14, y - 9, sheen);
+        }
+        using var crack = Ink.Stroke(new SKColor(0x5A, 0x82, 0xA4, 160), 0.5f);
+        for (var i = 0; i < (int)(bounds.Width * bounds.Height / 900) + 3; i++)
+        {
+            var at = new Vector2(rng.Range(bounds.Left, bounds.Right), rng.Range(bounds.Top, bounds.Bottom));
+            var heading = rng.Range(0, MathF.Tau);
+            for (var s = 0; s < 6; s++)
+            {
+                heading += rng.Range(-0.8f, 0.8f);
+                var next = at + new Vector2(MathF.Cos(heading), MathF.Sin(heading)) * rng.Range(2, 6);
+                canvas.DrawLine(at.X, at.Y, next.X, next.Y, crack);
+                at = next;
+            }
         }
     }
 
@@ -138,7 +170,70 @@ public static class ObstaclePainter
         canvas.Restore();
     }
 
+    /// <summary>A hedge in the grassland and at night; elsewhere the theme's own long barrier.</summary>
     private static void Hedge(SKCanvas canvas, PlacedShape hedge, Theme theme)
+    {
+        switch (theme.Name)
+        {
+            case "desert": Wall(canvas, hedge, Ink.Mix(theme.Rock, theme.GroundLight, 0.45f), 4.5f); return;
+            case "snow": Wall(canvas, hedge, new SKColor(0xF6, 0xFA, 0xFF), 0); return;
+            case "industrial": Pipe(canvas, hedge, theme); return;
+            case "volcanic": Wall(canvas, hedge, Ink.Shade(theme.Rock, 0.75f), 3.5f); return;
+        }
+        Leaves(canvas, hedge, theme);
+    }
+
+    /// <summary>A wall of blocks (mud brick, basalt), or a smooth bank of snow when no block size is given.</summary>
+    private static void Wall(SKCanvas canvas, PlacedShape wall, SKColor stone, float block)
+    {
+        var bounds = wall.Outline.Bounds;
+        using (var body = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
+                [Ink.Shade(stone, 1.08f), Ink.Shade(stone, 0.82f)], SKShaderTileMode.Clamp),
+        })
+            canvas.DrawPath(wall.Outline, body);
+        using (var edge = Ink.Stroke(Ink.Shade(stone, 0.55f), 0.6f))
+            canvas.DrawPath(wall.Outline, edge);
+        if (block <= 0)
+            return;
+        canvas.Save();
+        canvas.ClipPath(wall.Outline, antialias: true);
+        using var joint = Ink.Stroke(Ink.Alpha(Ink.Shade(stone, 0.5f), 150), 0.4f);
+        for (var y = bounds.Top; y < bounds.Bottom; y += block * 0.7f)
+            canvas.DrawLine(bounds.Left, y, bounds.Right, y, joint);
+        for (var x = bounds.Left; x < bounds.Right; x += block)
+            canvas.DrawLine(x, bounds.Top, x, bounds.Bottom, joint);
+        canvas.Restore();
+    }
+
+    /// <summary>A steel pipeline: a rounded sheen along its length and flanges at intervals.</summary>
+    private static void Pipe(SKCanvas canvas, PlacedShape pipe, Theme theme)
+    {
+        var steel = Ink.Mix(theme.Rock, new SKColor(0x8A, 0x96, 0x9E), 0.6f);
+        using (var body = Ink.Fill(Ink.Shade(steel, 0.8f)))
+            canvas.DrawPath(pipe.Outline, body);
+        canvas.Save();
+        canvas.ClipPath(pipe.Outline, antialias: true);
+        using (var sheen = Ink.Stroke(Ink.Alpha(Ink.Shade(steel, 1.4f), 160), pipe.Size * 0.25f, 1))
+            canvas.DrawPath(pipe.Outline, sheen);
+        var bounds = pipe.Outline.Bounds;
+        using var flange = Ink.Stroke(Ink.Shade(steel, 0.5f), 1.2f);
+        var alongX = bounds.Width >= bounds.Height;
+        for (var s = 12f; s < (alongX ? bounds.Width : bounds.Height); s += 24)
+        {
+            if (alongX)
+                canvas.DrawLine(bounds.Left + s, bounds.Top, bounds.Left + s, bounds.Bottom, flange);
+            else
+                canvas.DrawLine(bounds.Left, bounds.Top + s, bounds.Right, bounds.Top + s, flange);
+        }
+        canvas.Restore();
+        using var edge = Ink.Stroke(Ink.Shade(steel, 0.45f), 0.6f);
+        canvas.DrawPath(pipe.Outline, edge);
+    }
+
+    private static void Leaves(SKCanvas canvas, PlacedShape hedge, Theme theme)
     {
         using (var body = Ink.Fill(Ink.Shade(theme.Foliage, 0.8f)))
             canvas.DrawPath(hedge.Outline, body);

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ironhold.Content;
+using Ironhold.Platform;
+
+namespace Ironhold.Battle;
+
+/// <summary>The texts of the first level's guide in one language, from the text tables.</summary>
+public sealed class BattleGuideLanguage : ITextHolder
+{
+    public static string Section => "BattleGuide";
+
+    public string csBUILD = "";
+    public string csWAVE = "";
+}
+
+/// <summary>
+/// The first campaign battle's guide, until the player has once sent a wave: a line under the top bar
+/// saying how to build a tower, then how to call the first wave. Kept as seen under its own key.
+/// </summary>
+public sealed class FirstLevelGuide : Behaviour
+{
+    public const string STR_guideDone = "guideDone";
+    public const string LabelName = "LabelGuide";
+    private const float TextSize = 0.5f;
+    private const float BoxWidth = 25f;
+
+    private gameEngine? _engine;
+    private SceneObject? _shown;
+    private TextLabel? _label;
+    private BattleGuideLanguage _texts = new();
+
+    public override void Update()
+    {
+        _engine ??= Owner.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
+        if (_engine is not { isInitEngine: true } engine) return;
+        if (_label == null && !Show(engine)) return;
+        if (!engine.isFirstWave || engine.isEndLevel)
+        {
+            Host.Preferences.SetInt(STR_guideDone, 1);
+            Owner.Scene.Destroy(_shown);
+            Owner.Scene.Destroy(Owner);
+            return;
+        }
+        _label!.Text = engine.Tally.TowersBuilt.Sum() == 0 ? _texts.csBUILD : _texts.csWAVE;
+    }
+
+    /// <summary>Puts the line up on the first level of the campaign, once; false when it is not wanted.</summary>
+    private bool Show(gameEngine engine)
+    {
+        var profile = engine.dataManager;
+        if (engine.LevelNumber != 1 || profile.isSurvivalMode || profile.isLoadGame || Host.Preferences.GetInt(STR_guideDone, 0) == 1
+            || engine.cameraPanel?.Owner is not { } hud)
+        {
+            Owner.Scene.Destroy(Owner);
+            return false;
+        }
+        _texts = TextTables.Load<BattleGuideLanguage>(Host, profile.languageDataIndex);
+        _shown = Owner.Scene.Create(LabelName, hud, new Vector3(0, 7.15f, 0));
+        _label = new TextLabel(_texts.csBUILD)
+        {
+            Size = TextSize,
+            BoxWidth = BoxWidth,
+            Color = UiKit.Accent,
+            Background = new Rgba(0.08f, 0.1f, 0.13f, 0.9f),
+        };
+        _shown.Drawable = _label;
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ironhold.Battle;
+using Ironhold.Content;
+using Ironhold.Platform;
+using Ironhold.Profile;
+
+namespace Ironhold.Scenes;
+
+/// <summary>
+/// A "SETTINGS" button beside the battle's options panel while that panel is open, on the settings layer's
+/// camera (so the HUD's layout is left as it is): it opens the settings panel over the battle.
+/// </summary>
+public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
+{
+    public const string ButtonName = "ButtonBattleSettings";
+    private static readonly Vector2 _size = new(5.6f, 1.5f);
+    private const float Gap = 0.6f;
+
+    private UiButton? _button;
+    private int _language = -2;
+
+    /// <summary>Made the first time a battle's options panel opens.</summary>
+    public UiButton? Button => _button;
+
+    public override void Update()
+    {
+        var engine = layer.BattleEngine;
+        var edge = engine is { isOptions: true, isEndLevel: false } && !layer.IsOpen ? PanelEdge(engine) : null;
+        if (_button == null && edge == null) return;
+        _button ??= Make();
+        _button.Owner.ActiveSelf = edge != null;
+        if (edge is not { } at) return;
+        WriteCaption(_button);
+        _button.Owner.LocalPosition = new Vector3(at.X + Gap + _size.X / 2, at.Y, 10f);
+    }
+
+    private UiButton Make()
+    {
+        var button = UiKit.Button(Owner.Scene, ButtonName, "menu_button", Owner, Vector3.Zero, _size, "", 0.58f, captionLeft: _size.Y);
+        UiKit.Sprite(Owner.Scene, "Gear", "btn_options", button.Owner, new Vector3(-_size.X / 2 + _size.Y / 2, 0, -0.02f), new Vector2(1.05f, 1.05f));
+        button.Clicked = layer.OpenPanel;
+        return button;
+    }
+
+    /// <summary>The middle of the options panel's right edge in the layer's units, or null without one on screen.</summary>
+    private Vector2? PanelEdge(gameEngine engine)
+    {
+        if (engine.cameraPanel is not { } hud || Owner.Scene.Find("SettingPanel") is not { } panel || !hud.Shows(panel)) return null;
+        var size = BattleHudTemplate.ArtSize("SettingPanel") * Vector2.Abs(panel.WorldScale);
+        var centre = new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y);
+        var pixel = hud.SceneToScreen(centre + new Vector2(size.X / 2, 0), Host.ScreenSize);
+        return layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center;
+    }
+
+    private void WriteCaption(UiButton button)
+    {
+        int language = DataManagerHolder.Find(Owner.Scene)?.languageDataIndex ?? 0;
+        if (language == _language) return;
+        _language = language;
+        UiKit.CaptionOf(button).Text = TextTables.Load<SettingsPanelLanguage>(Host, language).csSETTINGS;
+    }
+}

@@ -1,0 +1,18 @@
+using Ironhold.Profile;
+
+namespace Ironhold.Tests.Battle;
+
+public sealed class ScreenShakeSettingTests
+{
+    [Fact]
+    public void With_screen_shake_off_a_shake_runs_its_course_and_the_camera_stays_still()
+    {
+        var b = BattleFixture.Start();
+        GameSettings.For(b.Game).ScreenShake = false;
+        var before = b.Engine.cameraMain!.Owner.LocalPosition;
+        b.Engine.isSnake = true; // as four blasts in a second start it
+        b.Host.Run(25);
+        Assert.False(b.Engine.isSnake);
+        Assert.Equal(before, b.Engine.cameraMain.Owner.LocalPosition);
+    }
+}

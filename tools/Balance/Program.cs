@@ -1,0 +1,1 @@
+return Ironhold.Balance.ProofCommand.Run(args);
