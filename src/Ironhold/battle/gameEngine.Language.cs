@@ -86,8 +86,12 @@ public sealed partial class gameEngine
         useLanguage(language);
     }
 
+    /// <summary>The language the battle's texts were taken from.</summary>
+    private GameSceneLanguage _language = _english;
+
     private void useLanguage(GameSceneLanguage l)
     {
+        _language = l;
         Model.Texts = l;
         csHELLFIRE = l.csHELLFIRE;
         csSELL = l.csSELL;

@@ -251,18 +251,7 @@ public sealed partial class gameEngine
     }
 
     /// <summary>The tower type's name in the battle's language.</summary>
-    public string TowerTitle(int code) => code switch
-    {
-        TOWER_MACHINE_GUN => csTOWER_MACHINE_GUN,
-        TOWER_ROCKET_LAUNCHER => csTOWER_ROCKET_LAUNCHER,
-        TOWER_NITROGEN => csTOWER_NITROGEN,
-        TOWER_LIGHTNING => csTOWER_LIGHTNING,
-        TOWER_FLAMETHROWER => csTOWER_FLAMETHROWER,
-        TOWER_HOWITZER => csTOWER_HOWITZER,
-        TOWER_LAZER => csTOWER_LAZER,
-        TOWER_TORNADO => csTOWER_TORNADO,
-        _ => "",
-    };
+    public string TowerTitle(int code) => _language.TowerName(code);
 
     private string TowerInfoText(int code) => code switch
     {
