@@ -107,7 +107,7 @@ public sealed partial class gameEngine
             profile.gameTimeSurvival[map][day] = gameTime / 2;
             profile.levelAwardSurvival[map][day] = Award;
         }
-        if (stage != maxLevelSurvival) return;
+        if (stage != maxLevelSurvival || stage >= DataManager.MAX_SURVIVAL_DAYS) return;
         profile.maxLevelSurvival[map] = stage + 1;
         profile.GrowSurvivalRows(map, stage + 1);
     }

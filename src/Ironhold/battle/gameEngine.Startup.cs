@@ -90,7 +90,7 @@ public sealed partial class gameEngine
         isInitEngine = true;
         Host.Log.Info($"battle started: {LevelTitle}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
         if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
-        StartRoutine(BattleTick(restored ? RestoredTickSteps : 0));
+        StartRoutine(_beat.Run(EngineUpdate, restored ? RestoredTickSteps : 0));
     }
 
     /// <summary>A restored battle keeps its balance; the build panel and the save button follow it.</summary>
