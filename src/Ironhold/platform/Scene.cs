@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<SceneObject> _advancing = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
+    private readonly Stack<Routine> _spareCalls = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
     private readonly List<SceneObject> _destroyed = [];
     private readonly Dictionary<Template, Stack<SceneObject>> _kept = [];
@@ -188,6 +189,27 @@ public sealed class Scene
         return routine;
     }
 
+    /// <summary>Makes the call after the wait, in the routines' place and order, unless the object has gone.</summary>
+    internal void StartCall(Behaviour owner, Wait wait, Action call)
+    {
+        if (_spareCalls.TryPop(out var routine)) routine.Restart(owner, wait, call, Host.Clock);
+        else routine = new Routine(owner, wait, call, Host.Clock);
+        _routines.Add(routine);
+    }
+
+    /// <summary>Done routines leave the list; done calls are kept for reuse.</summary>
+    private void DropDoneRoutines()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsDone) _routines[kept++] = routine;
+            else if (routine.IsCall) _spareCalls.Push(routine);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void StartPending()
     {
@@ -291,7 +313,7 @@ public sealed class Scene
     private void ResumeRoutines(RoutinePhase phase)
     {
         for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
-        _routines.RemoveAll(static r => r.IsDone);
+        DropDoneRoutines();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -345,7 +367,7 @@ public sealed class Scene
         if (!any) return false;
         for (int i = 0; i < _routines.Count; i++)
             if (_routines[i].Owner.Owner.IsDestroyed) _routines[i].Stop();
-        _routines.RemoveAll(static r => r.IsDone);
+        DropDoneRoutines();
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
         for (int i = 0; i < _advancing.Count; i++)
             if (_advancing[i].IsDestroyed) _advancing[i].IsTrackedAdvancing = false;
