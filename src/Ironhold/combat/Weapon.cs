@@ -90,7 +90,17 @@ public sealed partial class Weapon : Behaviour
 
     /// <summary>Damage announced on the target (its <c>weaponPowerWarning</c>) and not yet delivered.</summary>
     private float _announcedPower;
+
+    /// <summary>The damage this projectile has announced on its target; set again when a saved battle resumes it.</summary>
+    public float AnnouncedPower
+    {
+        get => _announcedPower;
+        set => _announcedPower = value;
+    }
     private bool _isInit;
+
+    /// <summary>Armed and on its way: not yet hit.</summary>
+    public bool IsFlying => _isInit && !isRemove;
 
     /// <summary>
     /// Arms the projectile. The firer has written <see cref="centerFloat"/>, <see cref="TargetCoordinateFloat"/>
