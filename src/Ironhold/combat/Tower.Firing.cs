@@ -312,7 +312,7 @@ public sealed partial class Tower
 
     private void StopFiringLooks()
     {
-        StartRoutine(stopFlame());
+        stopFlame();
         if (UnitType is not (TOWER_TORNADO or TOWER_HOWITZER))
         {
             if (UnitType == TOWER_LIGHTNING)

@@ -88,6 +88,12 @@ public sealed partial class Weapon : Behaviour
     /// <summary>The launch sound's source.</summary>
     public AudioSource? sndFXFire;
 
+    /// <summary>The kept parts of the pooled tree: the projectile's picture, the smoke trail's object and the glowing trail.</summary>
+    internal SpriteDrawable? picture;
+    internal SceneObject? smoke;
+    private SceneObject? _glow;
+    private SpriteDrawable? _scorch;
+
     /// <summary>Damage announced on the target (its <c>weaponPowerWarning</c>) and not yet delivered.</summary>
     private float _announcedPower;
 
@@ -98,6 +104,60 @@ public sealed partial class Weapon : Behaviour
         set => _announcedPower = value;
     }
     private bool _isInit;
+    /// <summary>Battle time the scorch mark was left; negative while there is none.</summary>
+    private double _markedAt = -1;
+
+    /// <summary>
+    /// A kept projectile comes back as its template built it: every figure as a new one has them, every part
+    /// shown and at rest, the picture back on the sprite, effects and launch sound silent.
+    /// </summary>
+    internal void Reuse()
+    {
+        gEngine = null!;
+        explosion = null;
+        typeSourceUnit = 0;
+        strikeLevel = 1;
+        unitEnemyTarget = null;
+        isAirTarget = isHoming = isEnableAbility = isRemove = isDestroy = false;
+        centerFloat = centerFloatTower = TargetCoordinateFloat = shadowVector = Vector2.Zero;
+        distanceTargetConst = direction = VelosityMax = Velosity = kDistanceOld = 0;
+        FireRadius = Power = PowerRadius = phase_step = MaxEnergyParticle = timeStampSprite = 0;
+        width = WEAPON_WIDTH;
+        height = WEAPON_HEIGHT;
+        scalePoints = 32f;
+        flameThrowerPosition = smokeThrowerPosition = Vector3.Zero;
+        isPlayFireWeapon = isPlayExplosionWeapon = false;
+        RocketTrailObject = null;
+        RocketLaunch = SoundNames.Sfx.RocketLaunch;
+        TornadoLaunch = SoundNames.Sfx.TornadoLaunch;
+        Howitzer = SoundNames.Sfx.Howitzer;
+        Bomber = SoundNames.Sfx.Bomber;
+        _announcedPower = 0;
+        _isInit = false;
+        _markedAt = -1;
+        particleSmoke = smoke;
+        if (sprite != null) sprite.Drawable = picture;
+        if (picture != null) picture.Color = Rgba.White;
+        for (int i = 0; i < Owner.Children.Count; i++) AtRest(Owner.Children[i]);
+        Owner.LocalRotation = 0;
+        Owner.LocalScale = Vector2.One;
+        if (sndFXFire != null)
+        {
+            sndFXFire.Clip = "";
+            sndFXFire.Loop = false;
+        }
+    }
+
+    /// <summary>A part as built: shown, unmoved, its effect silent; the glowing trail hidden until a missile makes it.</summary>
+    private void AtRest(SceneObject part)
+    {
+        part.ActiveSelf = part != _glow;
+        part.LocalPosition = Vector3.Zero;
+        part.LocalRotation = 0;
+        part.LocalScale = Vector2.One;
+        if (part.Drawable is ParticleEffect effect) effect.Reset();
+        for (int i = 0; i < part.Children.Count; i++) AtRest(part.Children[i]);
+    }
 
     /// <summary>Armed and on its way: not yet hit.</summary>
     public bool IsFlying => _isInit && !isRemove;
@@ -143,8 +203,9 @@ public sealed partial class Weapon : Behaviour
     {
         if (!_isInit) return;
         WeaponUpdate();
-        if (isRemove || !Host.DrawsLooks) return;
-        PlaceLooks();
+        if (!Host.DrawsLooks) return;
+        if (!isRemove) PlaceLooks();
+        else if (_markedAt >= 0) FadeScorchMark();
     }
 
     /// <summary>Nothing while the battle is paused or shows its options.</summary>

@@ -41,8 +41,14 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
 
-    /// <summary>Creation sequence number: the order in which hooks run and equal depths draw.</summary>
-    public long Id { get; }
+    /// <summary>
+    /// Creation sequence number: the order in which hooks run and equal depths draw. A kept object of a
+    /// pooled template gets a new one when it comes back, so an id names one life of an object.
+    /// </summary>
+    public long Id { get; private set; }
+
+    /// <summary>The pooled template whose tree this object is the root of; the scene keeps it once it goes.</summary>
+    internal Template? Pool { get; set; }
 
     public bool ActiveSelf
     {
@@ -300,6 +306,22 @@ public sealed class SceneObject
         Scene.NoteDestroyed(this);
         _audio?.Stop();
         foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    /// <summary>This object and everything under it.</summary>
+    internal void CollectTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var child in _children) child.CollectTree(into);
+    }
+
+    /// <summary>A kept object lives again under a new id, as it was when it went.</summary>
+    internal void Revive(long id)
+    {
+        Id = id;
+        _isDestroyed = false;
+        IsTrackedAdvancing = false;
+        _activeStamp = _owningCameraStamp = -1;
     }
 
     internal void RunDestroyHooks()
