@@ -96,6 +96,13 @@ public sealed partial class Weapon : Behaviour
 
     /// <summary>Damage announced on the target (its <c>weaponPowerWarning</c>) and not yet delivered.</summary>
     private float _announcedPower;
+
+    /// <summary>The damage this projectile has announced on its target; set again when a saved battle resumes it.</summary>
+    public float AnnouncedPower
+    {
+        get => _announcedPower;
+        set => _announcedPower = value;
+    }
     private bool _isInit;
     /// <summary>Battle time the scorch mark was left; negative while there is none.</summary>
     private double _markedAt = -1;
@@ -145,6 +152,9 @@ public sealed partial class Weapon : Behaviour
         if (part.Drawable is ParticleEffect effect) effect.Reset();
         for (int i = 0; i < part.Children.Count; i++) Silence(part.Children[i]);
     }
+
+    /// <summary>Armed and on its way: not yet hit.</summary>
+    public bool IsFlying => _isInit && !isRemove;
 
     /// <summary>
     /// Arms the projectile. The firer has written <see cref="centerFloat"/>, <see cref="TargetCoordinateFloat"/>
