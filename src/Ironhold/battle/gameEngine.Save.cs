@@ -67,7 +67,10 @@ public sealed partial class gameEngine
     /// <summary>Writes the battle into its slot. Null when written out, else why not; an error leaves the slot as it was.</summary>
     public string? SaveGameState() => SaveGameState(dataManager.BattleSlot());
 
-    private string? SaveGameState(string slot)
+    private string? SaveGameState(string slot) => SaveGameState(slot, dataManager.WriteSavedBattle);
+
+    /// <summary>Builds every record, then hands them to the writer; null when written, else why not.</summary>
+    private string? SaveGameState(string slot, Func<string, SavedBattle, string?> write)
     {
         SavedBattle battle;
         try
@@ -78,7 +81,7 @@ public sealed partial class gameEngine
         {
             return e.Message;
         }
-        string? problem = dataManager.WriteSavedBattle(slot, battle);
+        string? problem = write(slot, battle);
         if (problem == null) Host.Log.Info($"battle saved in {slot}: level {LevelNumber}, wave {CurrentWave}, {battle.Ground.Count + battle.Air.Count} units, {battle.Towers.Count} towers");
         return problem;
     }

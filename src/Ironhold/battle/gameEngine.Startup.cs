@@ -73,6 +73,7 @@ public sealed partial class gameEngine
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
         bool restored = profile.isLoadGame && LoadGameState();
+        DropEarlierCheckpoint();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
         SelectedDifficulty = DifficultyName(profile, SelectedDifficulty);

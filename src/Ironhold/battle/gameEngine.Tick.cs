@@ -54,6 +54,7 @@ public sealed partial class gameEngine
         }
         gameGlobalTime++;
         gameLoopCreateUnits();
+        KeepCheckpointAtWaveStart();
         Model.CountDownEntryMarkers();
     }
 
