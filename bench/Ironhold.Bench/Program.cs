@@ -4,10 +4,13 @@ using Ironhold.Bench;
 //   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [level] [battle] [towers] [startup] [--json]
 //   dotnet run -c Release --project bench/Ironhold.Bench -- soak      (every level and survival day in one process)
 //   dotnet run -c Release --project bench/Ironhold.Bench -- fuzz [N] [FORMAT...]   (N mutated inputs per outside format)
+//   dotnet run -c Release --project bench/Ironhold.Bench -- save-crash [KILLS]   (a saving game killed at random moments)
 // "startup" opens windows, so it needs a display (xvfb-run -a works). --json adds one JSON line per battle bench.
 if (args is ["--bare-window"]) return BareWindow.Run();
 if (args is ["soak"]) return SoakBench.Run();
 if (args is ["fuzz", .. var fuzzArgs]) return FuzzBench.Run(fuzzArgs);
+if (args is ["save-crash", .. var crashArgs]) return SaveCrashBench.Run(crashArgs);
+if (args is ["--save-loop", var loopFolder, .. var loopArgs]) return SaveCrashBench.Child(loopFolder, loopArgs is ["--hashes"]);
 bool json = args.Contains("--json");
 args = [.. args.Where(a => a != "--json")];
 var which = args.Length == 0 ? new[] { "platform", "level", "battle", "towers", "startup" } : args;

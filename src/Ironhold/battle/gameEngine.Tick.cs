@@ -15,22 +15,11 @@ public sealed partial class gameEngine
     private const int SHAKE_FRAMES = 20;
     private const int SLOW_MOTION_FRAMES = 80;
 
-    /// <summary>Fixed steps the tick routine still waits before the next tick (saved, so a resumed battle keeps the beat).</summary>
-    public int TickStepsLeft { get; private set; }
+    /// <summary>The tick routine's beat (saved, so a resumed battle keeps it).</summary>
+    private readonly TickBeat _beat = new();
 
-    /// <summary>Runs the tick, then waits two fixed steps, for as long as the engine lives.</summary>
-    private IEnumerable<Wait> BattleTick(int stepsBeforeFirst)
-    {
-        for (TickStepsLeft = stepsBeforeFirst; TickStepsLeft > 0; TickStepsLeft--) yield return Wait.NextFixedStep; // a restored battle's tick was counted
-        while (true)
-        {
-            EngineUpdate();
-            TickStepsLeft = 2;
-            yield return Wait.NextFixedStep;
-            TickStepsLeft = 1;
-            yield return Wait.NextFixedStep;
-        }
-    }
+    /// <summary>Fixed steps the tick routine still waits before the next tick.</summary>
+    public int TickStepsLeft => _beat.StepsLeft;
 
     /// <summary>One battle tick.</summary>
     public void EngineUpdate()

@@ -170,7 +170,6 @@ public sealed class CustomLevelsLanguage : ITextHolder
     public string csTITLE = "";
     public string csINTRO = "";
     public string csNONE = "";
-    public string csVALID = "";
     public string csPREVIOUS = "";
     public string csNEXT = "";
     public string csCLOSE = "";
