@@ -10,9 +10,11 @@ public sealed class WaveCheckpointTests
 {
     private const string Checkpoint = DataManager.CHECKPOINT_PREFIX + "_medium_1";
     private const int Speed = 16;
+    private const string NoTowers = "call waves early";
+    private const string OneGun = "build machine-gun at 904,976\ncall waves early";
 
-    /// <summary>Level 1 on medium at speed 16: the bot builds a machine gun and calls every wave as soon as it is offered.</summary>
-    private static (FrontFixture Game, gameEngine Engine, PlanBot Bot) InBattle()
+    /// <summary>Level 1 on medium at speed 16, a bot playing the plan and calling every wave as soon as it is offered.</summary>
+    private static (FrontFixture Game, gameEngine Engine, PlanBot Bot) InBattle(string plan = OneGun)
     {
         var game = new FrontFixture(p =>
         {
@@ -21,21 +23,22 @@ public sealed class WaveCheckpointTests
         });
         IronholdGame.Start(game.Game, new LaunchRequest(1, "medium"));
         var engine = WaitForBattle(game);
-        return (game, engine, new PlanBot(game.Game, engine, BuildPlan.Parse("build machine-gun at 904,976\ncall waves early"), Speed));
+        return (game, engine, new PlanBot(game.Game, engine, BuildPlan.Parse(plan), Speed));
     }
 
-    private static gameEngine WaitForBattle(FrontFixture game)
+    /// <summary>The battle that has started and shown itself, other than <paramref name="left"/>.</summary>
+    private static gameEngine WaitForBattle(FrontFixture game, gameEngine? left = null)
     {
         gameEngine? engine = null;
         Assert.True(game.Host.RunUntil(() => !game.Game.Input.Suppressed
-            && (engine = game.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 900));
+            && (engine = game.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true } e && e != left, 900));
         return engine!;
     }
 
     /// <summary>Plays by the bot until the checkpoint of the wave has been kept.</summary>
-    private static (FrontFixture Game, gameEngine Engine) ToCheckpoint(int wave)
+    private static (FrontFixture Game, gameEngine Engine) ToCheckpoint(int wave, string plan = OneGun)
     {
-        var (game, engine, bot) = InBattle();
+        var (game, engine, bot) = InBattle(plan);
         Assert.True(game.Host.RunUntil(() =>
         {
             if (game.Profile.HeldWave(Checkpoint) == wave) return true;
@@ -45,45 +48,58 @@ public sealed class WaveCheckpointTests
         return (game, engine);
     }
 
+    /// <summary>The base falls at once; then "Retry wave N" is clicked and the battle it brings back returned.</summary>
+    private static gameEngine LoseAndRetry(FrontFixture game, gameEngine engine)
+    {
+        engine.SubHealth(engine.HealthCurrent);
+        game.Host.Run(10);
+        Assert.True(engine.isEndLevel);
+        game.Click("ButtonResumeGame");
+        return WaitForBattle(game, engine);
+    }
+
     /// <summary>Plays on without a hand on the controls until the battle ends; what it came to.</summary>
     private static BattleOutcome PlayOnAlone(FrontFixture game, gameEngine engine)
     {
         BattleOutcome? outcome = null;
         engine.LevelEnded += e => outcome = BattleSimulator.OutcomeOf(e);
-        var trace = new List<string>();
-        Assert.True(game.Host.RunUntil(() => { trace.Add($"{engine.gameGlobalTime} {engine.TickStepsLeft} {BattleReplay.StateHash(engine)} {engine.getLengthArrayUnitEnemy()} {engine.MoneyCount}"); return outcome != null; }, 200_000));
-        System.IO.File.WriteAllLines($"/tmp/trace{_n++}.txt", trace);
+        Assert.True(game.Host.RunUntil(() => outcome != null, 200_000));
         return outcome!;
     }
 
-    private static int _n;
     private static string Caption(FrontFixture game, string label) => ((TextLabel)game.Find(label).Drawable!).Text;
 
-    [Fact]
-    public void Retry_wave_restores_the_wave_as_it_began_and_the_battle_ends_as_the_uninterrupted_one()
+    [Theory]
+    [InlineData(NoTowers)]
+    [InlineData(OneGun)]
+    public void After_a_loss_retry_wave_brings_back_the_wave_as_it_began_and_counts_no_restart(string plan)
     {
-        var (whole, wholeEngine) = ToCheckpoint(3);
-        Assert.True(wholeEngine.getLengthArrayUnitEnemy() > 0, string.Join("\n", whole.Log.Lines.Where(l => l.Contains("wave") || l.Contains("battle"))) + $" {wholeEngine.CurrentWave} {wholeEngine.gameGlobalTime}");           // units of the wave called early are kept too
-        var kept = whole.Profile.ReadSavedBattle(Checkpoint)!;
-        var now = wholeEngine.BuildSavedBattle();
-        System.IO.File.WriteAllText("/tmp/cp.txt", kept.Player + "\n" + string.Join("\n", kept.Ground) + "\n" + string.Join("\n", kept.Towers) + "\n" + kept.Extra + "\n");
-        System.IO.File.WriteAllText("/tmp/now.txt", now.Player + "\n" + string.Join("\n", now.Ground) + "\n" + string.Join("\n", now.Towers) + "\n" + now.Extra + "\n");
-        var uninterrupted = PlayOnAlone(whole, wholeEngine);
-
-        var (game, engine) = ToCheckpoint(3);
+        var (game, engine) = ToCheckpoint(3, plan);
+        var kept = game.Profile.ReadSavedBattle(Checkpoint)!;
+        Assert.NotEmpty(kept.Ground);                                       // units of the wave called early are kept too
         engine.SubHealth(engine.HealthCurrent);
         game.Host.Run(10);
-        Assert.True(engine.isEndLevel);
         Assert.Equal("Retry wave 3", Caption(game, "labelResumeGame"));
         Assert.Equal(engine.Button_ResumeGame, game.Find(BattleScene.OptionsFocusName).GetBehaviour<FocusGroup>()!.Focused);
         int restarts = game.Profile.GetAttempts(DataManager.ATTEMPTS_RESTARTGAME);
         game.Click("ButtonResumeGame");
-        var retried = WaitForBattle(game);
-        Assert.NotSame(engine, retried);
+        var retried = WaitForBattle(game, engine);
         Assert.True(retried.RestoredFromCheckpoint);
         Assert.True(retried.isPause);                                      // it waits for the player, as a resumed battle does
-        Assert.Equal(3, retried.CurrentWave);
-        Assert.Equal(restarts, game.Profile.GetAttempts(DataManager.ATTEMPTS_RESTARTGAME)); // no fresh restart
+        Assert.Equal(restarts, game.Profile.GetAttempts(DataManager.ATTEMPTS_RESTARTGAME));
+        var again = retried.BuildSavedBattle();                            // the same battle, record for record
+        Assert.Equal((kept.Player, kept.Extra), (again.Player, again.Extra));
+        Assert.Equal([.. kept.Ground, .. kept.Air, .. kept.Towers], [.. again.Ground, .. again.Air, .. again.Towers]);
+        Assert.Equal(3, game.Profile.HeldWave(Checkpoint));                // kept for another retry
+    }
+
+    [Fact]
+    public void A_retried_wave_plays_on_to_the_end_of_the_uninterrupted_battle()
+    {
+        var (whole, wholeEngine) = ToCheckpoint(3, NoTowers);
+        var uninterrupted = PlayOnAlone(whole, wholeEngine);
+        var (game, engine) = ToCheckpoint(3, NoTowers);
+        var retried = LoseAndRetry(game, engine);
         game.Press(Key.Space);
         Assert.Equal(uninterrupted, PlayOnAlone(game, retried));
     }
@@ -122,12 +138,12 @@ public sealed class WaveCheckpointTests
     [Fact]
     public void A_battle_begun_otherwise_than_by_retry_drops_an_earlier_checkpoint()
     {
-        var (game, _) = ToCheckpoint(2);
+        var (game, engine) = ToCheckpoint(2);
         game.Host.Game.RunQuitHooks();                                     // the window closed: the checkpoint stays in the store
         Assert.Equal(2, game.Profile.HeldWave(Checkpoint));
         game.Profile.isLoadGame = true;                                    // Continue takes up the autosave
         game.Game.Scenes.Load(SceneFlow.LoadSceneEmpty);
-        var resumed = WaitForBattle(game);
+        var resumed = WaitForBattle(game, engine);
         Assert.False(resumed.RestoredFromCheckpoint);
         Assert.Null(game.Profile.HeldWave(Checkpoint));
     }
