@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.BattleCamera;
 using Ironhold.Platform;
 using Ironhold.Profile;
 using static Ironhold.Battle.BattleConstants;
@@ -215,14 +216,12 @@ public sealed partial class gameEngine
         iCounterSnake = SHAKE_FRAMES;
         if (cameraMain == null) return;
         var at = cameraMain.Owner.LocalPosition;
-        float h = cameraMain.OrthographicSize, a = cameraMain.Aspect;
         for (int i = 1; i <= SHAKE_FRAMES; i++)
         {
             float x = at.X + Host.Cosmetic.Range(-0.5f, 0.5f);
             float y = at.Y + Host.Cosmetic.Range(-0.5f, 0.5f);
-            x = Math.Clamp(x, h * a, Math.Max(h * a, 64 - h * a));
-            y = Math.Clamp(y, h - h * 1.8f / 10, Math.Max(h - h * 1.8f / 10, 48 - h + h * 1.35f / 10));
-            arrShakePoints[i] = new Vector3(x, y, at.Z);
+            var p = MapBounds.Clamp(new Vector2(x, y), cameraMain.OrthographicSize, cameraMain.Aspect);
+            arrShakePoints[i] = new Vector3(p, at.Z);
         }
     }
 
