@@ -9,19 +9,21 @@ namespace Ironhold.Tests.Battle;
 public sealed class WaveCheckpointTests
 {
     private const string Checkpoint = DataManager.CHECKPOINT_PREFIX + "_medium_1";
+
+    private static string CheckpointOf(FrontFixture game) => DataManager.CHECKPOINT_PREFIX + game.Profile.BattleSlot();
     private const int Speed = 16;
     private const string NoTowers = "call waves early";
     private const string OneGun = "build machine-gun at 904,976\ncall waves early";
 
     /// <summary>Level 1 on medium at speed 16, a bot playing the plan and calling every wave as soon as it is offered.</summary>
-    private static (FrontFixture Game, gameEngine Engine, PlanBot Bot) InBattle(string plan = OneGun)
+    private static (FrontFixture Game, gameEngine Engine, PlanBot Bot) InBattle(string plan = OneGun, int? survivalDay = null)
     {
         var game = new FrontFixture(p =>
         {
             FrontFixture.WithLanguage(p);
             p.SetInt(ProfileKeys.STR_gameSpeed, Speed);
         });
-        IronholdGame.Start(game.Game, new LaunchRequest(1, "medium"));
+        IronholdGame.Start(game.Game, new LaunchRequest(1, "medium", SurvivalDay: survivalDay));
         var engine = WaitForBattle(game);
         return (game, engine, new PlanBot(game.Game, engine, BuildPlan.Parse(plan), Speed));
     }
@@ -36,12 +38,12 @@ public sealed class WaveCheckpointTests
     }
 
     /// <summary>Plays by the bot until the checkpoint of the wave has been kept.</summary>
-    private static (FrontFixture Game, gameEngine Engine) ToCheckpoint(int wave, string plan = OneGun)
+    private static (FrontFixture Game, gameEngine Engine) ToCheckpoint(int wave, string plan = OneGun, int? survivalDay = null)
     {
-        var (game, engine, bot) = InBattle(plan);
+        var (game, engine, bot) = InBattle(plan, survivalDay);
         Assert.True(game.Host.RunUntil(() =>
         {
-            if (game.Profile.HeldWave(Checkpoint) == wave) return true;
+            if (game.Profile.HeldWave(CheckpointOf(game)) == wave) return true;
             game.Host.Run(1, (_, input) => bot.Act(input));
             return false;
         }, 60_000));
@@ -70,12 +72,14 @@ public sealed class WaveCheckpointTests
     private static string Caption(FrontFixture game, string label) => ((TextLabel)game.Find(label).Drawable!).Text;
 
     [Theory]
-    [InlineData(NoTowers)]
-    [InlineData(OneGun)]
-    public void After_a_loss_retry_wave_brings_back_the_wave_as_it_began_and_counts_no_restart(string plan)
+    [InlineData(NoTowers, null)]
+    [InlineData(OneGun, null)]
+    [InlineData(OneGun, 2)]   // a survival day keeps its checkpoint in its own slot
+    public void After_a_loss_retry_wave_brings_back_the_wave_as_it_began_and_counts_no_restart(string plan, int? survivalDay)
     {
-        var (game, engine) = ToCheckpoint(3, plan);
-        var kept = game.Profile.ReadSavedBattle(Checkpoint)!;
+        var (game, engine) = ToCheckpoint(3, plan, survivalDay);
+        string checkpoint = CheckpointOf(game);
+        var kept = game.Profile.ReadSavedBattle(checkpoint)!;
         Assert.NotEmpty(kept.Ground);                                       // units of the wave called early are kept too
         engine.SubHealth(engine.HealthCurrent);
         game.Host.Run(10);
@@ -90,15 +94,17 @@ public sealed class WaveCheckpointTests
         var again = retried.BuildSavedBattle();                            // the same battle, record for record
         Assert.Equal((kept.Player, kept.Extra), (again.Player, again.Extra));
         Assert.Equal([.. kept.Ground, .. kept.Air, .. kept.Towers], [.. again.Ground, .. again.Air, .. again.Towers]);
-        Assert.Equal(3, game.Profile.HeldWave(Checkpoint));                // kept for another retry
+        Assert.Equal(3, game.Profile.HeldWave(checkpoint));                // kept for another retry
     }
 
-    [Fact]
-    public void A_retried_wave_plays_on_to_the_end_of_the_uninterrupted_battle()
+    [Theory]
+    [InlineData(NoTowers)]
+    [InlineData(OneGun)]
+    public void A_retried_wave_plays_on_to_the_end_of_the_uninterrupted_battle(string plan)
     {
-        var (whole, wholeEngine) = ToCheckpoint(3, NoTowers);
+        var (whole, wholeEngine) = ToCheckpoint(3, plan);
         var uninterrupted = PlayOnAlone(whole, wholeEngine);
-        var (game, engine) = ToCheckpoint(3, NoTowers);
+        var (game, engine) = ToCheckpoint(3, plan);
         var retried = LoseAndRetry(game, engine);
         game.Press(Key.Space);
         Assert.Equal(uninterrupted, PlayOnAlone(game, retried));
@@ -125,7 +131,7 @@ public sealed class WaveCheckpointTests
     }
 
     [Fact]
-    public void Leaving_for_the_map_drops_the_checkpoint_and_continue_begins_without_one()
+    public void Leaving_for_the_map_drops_the_checkpoint_and_keeps_the_battle_in_the_autosave()
     {
         var (game, engine) = ToCheckpoint(2);
         game.Click("Button_Options");
