@@ -7,19 +7,26 @@ namespace Ironhold.Scenes;
 
 /// <summary>
 /// The player's own levels over the campaign map: every entry of levels/ in the data folder, each checked
-/// by the game's level loader when the panel opens; a valid one is marked so, an invalid one is greyed
-/// with the loader's first complaint (also written to the log). Nothing there can stop the map.
+/// by the game's level loader when the panel opens. A valid one is a button that plays it at the difficulty
+/// chosen here (the map's own choice), with its records per difficulty; an invalid one is greyed with the
+/// loader's first complaint (also written to the log). Nothing there can stop the map.
 /// </summary>
-public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls, Behaviour screen) : OverlayPanel(controls.Root, screen)
+public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls, Behaviour screen, CustomLevelsPanel.Map map)
+    : OverlayPanel(controls.Root, screen)
 {
+    /// <summary>What the map does for the panel: play a level, choose a difficulty (0-2), tell the one chosen.</summary>
+    public sealed record Map(Action<CustomLevel> Play, Action<int> ChooseDifficulty, Func<int> Difficulty);
+
     private CustomLevelsLanguage _texts = new();
+    private LevelSceneLanguage _mapTexts = new();
     private IReadOnlyList<CustomLevel> _levels = [];
+    private List<Task> _builds = [];
     private int _page;
 
-    public static CustomLevelsPanel Attach(Behaviour screen)
+    public static CustomLevelsPanel Attach(Behaviour screen, Map map)
     {
         var controls = CustomLevelsPanelLayout.Build(screen.Owner.Scene);
-        return screen.Owner.Scene.Create("CustomLevelsPanelController").AddBehaviour(new CustomLevelsPanel(controls, screen));
+        return screen.Owner.Scene.Create("CustomLevelsPanelController").AddBehaviour(new CustomLevelsPanel(controls, screen, map));
     }
 
     private int Pages => Math.Max(1, (_levels.Count + CustomLevelsPanelLayout.Rows - 1) / CustomLevelsPanelLayout.Rows);
@@ -27,6 +34,19 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     protected override void Setup(int language)
     {
         _texts = TextTables.Load<CustomLevelsLanguage>(Host, language);
+        _mapTexts = TextTables.Load<LevelSceneLanguage>(Host, language);
+        string[] difficulties = [_mapTexts.csLABEL_EASY, _mapTexts.csLABEL_MEDIUM, _mapTexts.csLABEL_HARD];
+        for (int d = 0; d < 3; d++)
+        {
+            int chosen = d;
+            UiKit.CaptionOf(controls.Difficulties[d]).Text = difficulties[d];
+            controls.Difficulties[d].Clicked = () => ChooseDifficulty(chosen);
+        }
+        for (int row = 0; row < controls.Rows.Length; row++)
+        {
+            int index = row;
+            controls.Rows[row].Play.Clicked = () => Play(index);
+        }
         UiKit.CaptionOf(controls.Open).Text = _texts.csOPEN;
         controls.Frame.Title.Text = _texts.csTITLE;
         UiKit.CaptionOf(controls.Close).Text = _texts.csCLOSE;
@@ -41,11 +61,46 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     public void Open()
     {
         if (IsOpen) return;
-        _levels = CustomLevels.Scan(Host.Services.DataFolder, Host.Log);
-        foreach (var level in _levels.Where(l => !l.IsValid)) Host.Log.Warn($"custom level \"{level.Name}\": {level.Error}");
         _page = 0;
+        List();
+        if (Host.Services.LevelTool is { } tool && Host.Services.DataFolder is { } data)
+            _builds = [.. _levels.Where(l => l.IsUnbuilt).Select(l => CustomLevels.Build(l, data, tool, Host.Log))];
+        ShowPanel(controls.Rows.Select(r => r.Play).FirstOrDefault(b => b.Owner.ActiveSelf && b.Interactable) ?? controls.Close, $"custom levels shown: {_levels.Count(l => l.IsValid)} valid, {_levels.Count(l => l.Error != null)} refused");
+    }
+
+    /// <summary>Reads levels/ again; a description is greyed while it is built, or for good when there is no level tool.</summary>
+    private void List()
+    {
+        bool canBuild = Host.Services.LevelTool != null;
+        _levels = [.. CustomLevels.Scan(Host.Services.DataFolder, Host.Log).Select(l => l.IsUnbuilt && !canBuild ? l with { Error = _texts.csNO_TOOL } : l)];
+        foreach (var level in _levels.Where(l => l.Error != null)) Host.Log.Warn($"custom level \"{level.Name}\": {level.Error}");
         Show();
-        ShowPanel(controls.Close, $"custom levels shown: {_levels.Count(l => l.IsValid)} valid, {_levels.Count(l => !l.IsValid)} refused");
+    }
+
+    /// <summary>Once every description being built is done, the list shows what became of them.</summary>
+    public override void Update()
+    {
+        base.Update();
+        if (_builds.Count == 0 || !_builds.TrueForAll(b => b.IsCompleted)) return;
+        foreach (var failed in _builds.Where(b => b.IsFaulted))
+            Host.Log.Error($"a level description could not be built: {failed.Exception!.InnerException!.Message}");
+        _builds = [];
+        if (IsOpen) List();
+    }
+
+    private void ChooseDifficulty(int difficulty)
+    {
+        map.ChooseDifficulty(difficulty);
+        Show();
+    }
+
+    /// <summary>A valid level of the page's row is played; a greyed one takes no press.</summary>
+    private void Play(int row)
+    {
+        int index = _page * CustomLevelsPanelLayout.Rows + row;
+        if (index >= _levels.Count || !_levels[index].IsValid) return;
+        Host.Log.Info($"custom level \"{_levels[index].Name}\" chosen ({_levels[index].Hash})");
+        map.Play(_levels[index]);
     }
 
     private void Turn(int by)
@@ -63,17 +118,13 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
         for (int row = 0; row < controls.Rows.Length; row++)
         {
             int index = _page * CustomLevelsPanelLayout.Rows + row;
-            var (name, message) = controls.Rows[row];
-            if (index >= _levels.Count)
-            {
-                name.Text = message.Text = "";
-                continue;
-            }
-            var level = _levels[index];
-            name.Text = Cut(level.Name, 18);
-            name.Color = level.IsValid ? UiKit.Accent : UiKit.Muted;
-            message.Text = level.IsValid ? _texts.csVALID : TwoLines(level.Error!);
-            message.Color = level.IsValid ? UiKit.Caption : UiKit.Muted;
+            ShowRow(controls.Rows[row], index < _levels.Count ? _levels[index] : null);
+        }
+        int chosen = map.Difficulty();
+        for (int d = 0; d < 3; d++)
+        {
+            UiKit.CaptionOf(controls.Difficulties[d]).Color = d == chosen ? UiKit.Accent : UiKit.Muted;
+            UiKit.ArtOf(controls.Difficulties[d]).Color = d == chosen ? Rgba.White : new Rgba(0.55f, 0.55f, 0.55f, 1);
         }
         controls.Pages.Row.ActiveSelf = Pages > 1;
         controls.Pages.Page.Text = string.Create(CultureInfo.InvariantCulture, $"{_page + 1} / {Pages}");
@@ -81,15 +132,32 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
         OverlayLayout.Usable(controls.Pages.Next, _page < Pages - 1);
     }
 
-    /// <summary>A message on at most two lines, broken between words; what does not fit ends in "...".</summary>
-    public static string TwoLines(string message)
+    /// <summary>A row: a valid level's button in gold with its records, a refused one greyed with its complaint, an empty one hidden.</summary>
+    private void ShowRow(CustomLevelsPanelLayout.Row row, CustomLevel? level)
     {
-        int width = CustomLevelsPanelLayout.MessageLine;
-        if (message.Length <= width) return message;
-        int cut = message.LastIndexOf(' ', width);
-        if (cut <= 0) cut = width;
-        return message[..cut] + "\n" + Cut(message[cut..].TrimStart(), width);
+        row.Play.Owner.ActiveSelf = level != null;
+        row.Message.Text = level == null || level.IsValid ? "" : level.IsUnbuilt ? _texts.csBUILDING : UiKit.TwoLines(level.Error!, CustomLevelsPanelLayout.MessageLine);
+        row.Message.Color = UiKit.Muted;
+        for (int d = 0; d < 3; d++)
+        {
+            var record = level is { IsValid: true } && dataManager != null ? dataManager.CustomRecordOf(level.Hash, d) : null;
+            row.Records[d].Text = level is { IsValid: true } ? RecordText(d, record) : "";
+            string? badge = record == null ? null : MapTexts.AwardSprite(record.Award);
+            row.Awards[d].ActiveSelf = badge != null;
+            if (badge != null && row.Awards[d].Drawable is SpriteDrawable art) art.SpriteName = badge;
+        }
+        if (level == null) return;
+        row.Name.Text = UiKit.Cut(level.Name, 18);
+        row.Name.Color = level.IsValid ? UiKit.Accent : UiKit.Muted;
+        row.Play.Interactable = level.IsValid;
+        UiKit.ArtOf(row.Play).Color = level.IsValid ? Rgba.White : new Rgba(1f, 1f, 1f, 0.35f);
     }
 
-    private static string Cut(string text, int length) => text.Length <= length ? text : text[..(length - 3)] + "...";
+    /// <summary>"MEDIUM" over the best score and time, or over "not played yet".</summary>
+    private string RecordText(int difficulty, Profile.CustomRecord? record)
+    {
+        string name = difficulty switch { 0 => _mapTexts.csLABEL_EASY, 2 => _mapTexts.csLABEL_HARD, _ => _mapTexts.csLABEL_MEDIUM };
+        return record == null ? $"{name}\n{_mapTexts.csNOT_PLAYED}"
+            : $"{name} {ResultTexts.Number(record.Score)}\n{MapTexts.PlayTime(record.Seconds)}";
+    }
 }
