@@ -17,7 +17,7 @@ public sealed partial class gameEngine
     /// <summary>Restores the slot's battle; false when there is none or it was rejected (a fresh battle plays then).</summary>
     public bool LoadGameState()
     {
-        if (dataManager.SlotToContinue(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
+        if (dataManager.SlotToRestore(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
         if (RejectReason(battle) is { } reason)
         {
             dataManager.SetSavedBattleAside(slot);
@@ -26,6 +26,7 @@ public sealed partial class gameEngine
             SetInfo(csSAVE_DAMAGED);
             return false;
         }
+        RestoredFromCheckpoint = slot == CheckpointSlot;
         Model.gameLoopBusy = true;
         PlayerDataFromString(battle.Player);
         var extra = ReadExtra(battle);

@@ -138,9 +138,8 @@ public sealed partial class Weapon : Behaviour
         particleSmoke = smoke;
         if (sprite != null) sprite.Drawable = picture;
         if (picture != null) picture.Color = Rgba.White;
-        for (int i = 0; i < Owner.Children.Count; i++) AtRest(Owner.Children[i]);
-        Owner.LocalRotation = 0;
-        Owner.LocalScale = Vector2.One;
+        Silence(Owner);
+        if (_glow != null) _glow.ActiveSelf = false; // until a missile makes its trail
         if (sndFXFire != null)
         {
             sndFXFire.Clip = "";
@@ -148,15 +147,10 @@ public sealed partial class Weapon : Behaviour
         }
     }
 
-    /// <summary>A part as built: shown, unmoved, its effect silent; the glowing trail hidden until a missile makes it.</summary>
-    private void AtRest(SceneObject part)
+    private static void Silence(SceneObject part)
     {
-        part.ActiveSelf = part != _glow;
-        part.LocalPosition = Vector3.Zero;
-        part.LocalRotation = 0;
-        part.LocalScale = Vector2.One;
         if (part.Drawable is ParticleEffect effect) effect.Reset();
-        for (int i = 0; i < part.Children.Count; i++) AtRest(part.Children[i]);
+        for (int i = 0; i < part.Children.Count; i++) Silence(part.Children[i]);
     }
 
     /// <summary>Armed and on its way: not yet hit.</summary>

@@ -61,6 +61,7 @@ public sealed class Scene
         {
             obj = template.Build(this, parent);
             obj.Pool = template;
+            obj.RememberBuilt();
         }
         obj.LocalPosition = position;
         return obj;

@@ -29,6 +29,7 @@ public sealed class SceneObject
     private Vector2 _worldScale;
     private Turn _turn;
     private Turn _inverseTurn;
+    private Pose? _built;
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -315,14 +316,28 @@ public sealed class SceneObject
         foreach (var child in _children) child.CollectTree(into);
     }
 
-    /// <summary>A kept object lives again under a new id, as it was when it went.</summary>
+    /// <summary>Notes how the build left this object and everything under it, for its comebacks from a pool.</summary>
+    internal void RememberBuilt()
+    {
+        _built = new Pose(_localPosition, _localRotation, _localScale, _activeSelf);
+        foreach (var child in _children) child.RememberBuilt();
+    }
+
+    /// <summary>A kept object lives again under a new id, placed, turned, sized and shown as its build left it.</summary>
     internal void Revive(long id)
     {
         Id = id;
         _isDestroyed = false;
         IsTrackedAdvancing = false;
         _activeStamp = _owningCameraStamp = -1;
+        if (_built is not { } pose) return;
+        LocalPosition = pose.Position;
+        LocalRotation = pose.Rotation;
+        LocalScale = pose.Scale;
+        ActiveSelf = pose.Active;
     }
+
+    private readonly record struct Pose(Vector3 Position, float Rotation, Vector2 Scale, bool Active);
 
     internal void RunDestroyHooks()
     {
