@@ -91,6 +91,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Upgrade()
     {
         if (ActingTower is not { } t || !t.buyUpgradeTower()) return;
+        Take(BattleCommandKind.Upgrade, t);
         playVoice(VOICE_UPDATE);
         rightPanelHide();
     }
@@ -98,6 +99,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Sale()
     {
         if (ActingTower is not { } t || !t.canSaleTower()) return;
+        Take(BattleCommandKind.Sell, t);
         playVoice(VOICE_SALE);
         t.isDelete = true;
         selectedTower = null;
@@ -108,6 +110,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Activate()
     {
         if (ActingTower is not { } t || !t.canActivateTower() || !t.setTowerAbility()) return;
+        Take(BattleCommandKind.Ability, t);
         playVoice(VOICE_HELLFIRE);
         DeselectTower();
     }
@@ -127,6 +130,7 @@ public sealed partial class gameEngine
     private void SetTargeting(int mode)
     {
         if (ActingTower is not { } t) return;
+        Take(BattleCommandKind.Targeting, t, mode);
         playVoice(mode switch
         {
             TYPE_SEARCH_TARGET_STRONG => VOICE_STRONG_TARGET,

@@ -38,6 +38,9 @@ public sealed partial class gameEngine
     public UiButton? Button_GameSave;
     public UiButton? Button_ResumeGame;
 
+    /// <summary>The battle went on from a saved one rather than from its start.</summary>
+    public bool WasRestored { get; private set; }
+
     /// <summary>Set when the level files could not be loaded; the battle never starts.</summary>
     public string? LevelLoadError { get; private set; }
 
@@ -72,7 +75,7 @@ public sealed partial class gameEngine
         RemoveLeavesWhenOff(scene, profile);
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
-        bool restored = profile.isLoadGame && LoadGameState();
+        bool restored = WasRestored = profile.isLoadGame && LoadGameState();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
         SelectedDifficulty = DifficultyName(profile, SelectedDifficulty);
@@ -83,6 +86,7 @@ public sealed partial class gameEngine
         isInitEngine = true;
         Host.Log.Info($"battle started: level {LevelNumber}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
         if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
+        _startStep = Host.Clock.StepCount;
         StartRoutine(BattleTick(restored ? RestoredTickSteps : 0));
     }
 
@@ -242,6 +246,7 @@ public sealed partial class gameEngine
     /// <summary>Resets the battle state from the loaded level.</summary>
     public void InitEngine()
     {
+        BeginRandom();
         Model.UseRandom(BattleRandom);
         selectNumberTower = 0;
         Model.Begin(levelData);

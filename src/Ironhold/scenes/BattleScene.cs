@@ -34,7 +34,8 @@ public static class BattleScene
         }
     }
 
-    public static void Build(Scene scene, int level)
+    /// <summary>The battle of the level; the first level's guide only where a player plays it.</summary>
+    public static gameEngine Build(Scene scene, int level, bool guide = true)
     {
         var mapCamera = scene.Create("Main Camera", position: new Vector3(MapWidth / 2, MapHeight / 2, -10));
         mapCamera.Tag = "MainCamera";
@@ -46,10 +47,12 @@ public static class BattleScene
         var engineObject = scene.Create("Engine");
         engineObject.Tag = gameEngine.Tag;
         engineObject.AddBehaviour(new Explosion());
-        engineObject.AddBehaviour(new gameEngine { LevelNumber = level });
+        var engine = engineObject.AddBehaviour(new gameEngine { LevelNumber = level });
         engineObject.AddBehaviour(new Soundtracks());
+        engineObject.AddBehaviour(new BattleRecorder(engine));
         BuildHud(scene);
-        if (level == 1) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
+        if (level == 1 && guide) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
+        return engine;
     }
 
     private static void BuildHud(Scene scene)

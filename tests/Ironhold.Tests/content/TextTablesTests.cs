@@ -15,6 +15,7 @@ public sealed class TextTablesTests
         typeof(LoadSceneLanguage), typeof(UpgradeSceneLanguage), typeof(ErrorSceneLanguage), typeof(SaveNoticeLanguage), typeof(Ironhold.Battle.BattleGuideLanguage), typeof(ServicesPanelLanguage),
         typeof(SettingsPanelLanguage), typeof(StatisticsPanelLanguage), typeof(PlayDataPanelLanguage), typeof(ProfilePanelLanguage), typeof(CloudCopyLanguage),
         typeof(Ironhold.Battle.BattleResultLanguage), typeof(EncyclopediaSceneLanguage), typeof(CustomLevelsLanguage),
+        typeof(ReplaysLanguage),
     ];
 
     private static string Section(Type holder) => (string)holder.GetProperty(nameof(ITextHolder.Section))!.GetValue(null)!;
@@ -61,7 +62,7 @@ public sealed class TextTablesTests
     {
         var data = new TheoryData<string, int, int>();
         string[] scenes = [SceneFlow.LanguageScene, SceneFlow.SplashScene, SceneFlow.MenuScene, SceneFlow.LevelScene,
-            SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
+            SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.ReplaysScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
         foreach (string scene in scenes)
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
                 data.Add(scene, w, h);
