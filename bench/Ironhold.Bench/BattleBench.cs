@@ -25,9 +25,9 @@ internal static class BattleBench
     private const int WarmUpFrames = 30;
     private const int TimedFrames = 300;
 
-    public static void Run(bool json) => Run("battle", null, json);
+    public static void Run(bool json, bool allocations) => Run("battle", null, json, allocations);
 
-    public static void Run(string name, IBattleLoad? load, bool json)
+    public static void Run(string name, IBattleLoad? load, bool json, bool allocations)
     {
         var host = StartBattle(name);
         if (host == null) return;
@@ -36,7 +36,11 @@ internal static class BattleBench
         load?.Prepare(host, engine);
         Refill(engine, load);
         Console.WriteLine($"{name}: level 1, {engine.getLengthArrayUnitEnemy()} units walking{load?.Describe(engine)}, headless, median of {Rounds} rounds");
-        Headless(host, engine, load, figures);
+        using (var sampler = allocations ? new AllocationSampler() : null)
+        {
+            Headless(host, engine, load, figures, sampler);
+            sampler?.Print(25);
+        }
         figures.RefX = ReferenceLoop.Run(engine.levelData, load?.Towers ?? 0, load?.Projectiles ?? 0);
         Report.Figure("  reference loop, same work as struct arrays", figures.RefX, "x", "report", true);
         Report.Figure("  simulation / reference", figures.SimX / figures.RefX, "", ">= 0.6", figures.SimX / figures.RefX >= 0.6);
@@ -105,7 +109,7 @@ internal static class BattleBench
     /// warm up: the runtime compiles the hot code again, optimised, once it has run a while (in the background,
     /// so how soon depends on the machine's load); the figures are of the rest.
     /// </summary>
-    private static void Headless(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures)
+    private static void Headless(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures, AllocationSampler? sampler)
     {
         var multiples = new List<double>();
         var bytes = new List<double>();
@@ -113,9 +117,12 @@ internal static class BattleBench
         for (int round = 0; multiples.Count < Rounds; round++)
         {
             Refill(engine, load);
+            bool measured = round >= WarmUpRounds && warming.Elapsed.TotalSeconds >= WarmUpSeconds;
+            if (measured) sampler?.Start();
             var (multiple, allocated) = HeadlessRound(host);
+            sampler?.Stop();
             if (round == 0) Report.Figure("  first round, before warming up", multiple, "x", "report", true);
-            if (round < WarmUpRounds || warming.Elapsed.TotalSeconds < WarmUpSeconds) continue;
+            if (!measured) continue;
             multiples.Add(multiple);
             bytes.Add(allocated);
         }

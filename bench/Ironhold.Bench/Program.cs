@@ -1,15 +1,19 @@
 using Ironhold.Bench;
 
 // Benchmarks of the platform layer; run outside the test suite:
-//   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [level] [battle] [towers] [startup] [--json]
+//   dotnet run -c Release --project bench/Ironhold.Bench -- [platform] [level] [battle] [towers] [startup] [--json] [--allocs]
 //   dotnet run -c Release --project bench/Ironhold.Bench -- soak      (every level and survival day in one process)
 //   dotnet run -c Release --project bench/Ironhold.Bench -- fuzz [N] [FORMAT...]   (N mutated inputs per outside format)
-// "startup" opens windows, so it needs a display (xvfb-run -a works). --json adds one JSON line per battle bench.
+//   dotnet run -c Release --project bench/Ironhold.Bench -- save-crash [KILLS]   (a saving game killed at random moments)
+// "startup" opens windows, so it needs a display (xvfb-run -a works). --json adds one JSON line per battle bench;
+// --allocs prints what the headless rounds allocate, by type (sampled).
 if (args is ["--bare-window"]) return BareWindow.Run();
 if (args is ["soak"]) return SoakBench.Run();
 if (args is ["fuzz", .. var fuzzArgs]) return FuzzBench.Run(fuzzArgs);
-bool json = args.Contains("--json");
-args = [.. args.Where(a => a != "--json")];
+if (args is ["save-crash", .. var crashArgs]) return SaveCrashBench.Run(crashArgs);
+if (args is ["--save-loop", var loopFolder, .. var loopArgs]) return SaveCrashBench.Child(loopFolder, loopArgs is ["--hashes"]);
+bool json = args.Contains("--json"), allocations = args.Contains("--allocs");
+args = [.. args.Where(a => a is not ("--json" or "--allocs"))];
 var which = args.Length == 0 ? new[] { "platform", "level", "battle", "towers", "startup" } : args;
 Console.WriteLine($"load average: {Report.LoadAverage()}");
 foreach (var name in which)
@@ -19,8 +23,8 @@ foreach (var name in which)
         case "platform": PlatformBench.Run(); break;
         case "startup": StartupBench.Run(); break;
         case "level": LevelBench.Run(); break;
-        case "battle": BattleBench.Run(json); break;
-        case "towers": TowerBattleBench.Run(json); break;
+        case "battle": BattleBench.Run(json, allocations); break;
+        case "towers": TowerBattleBench.Run(json, allocations); break;
         default:
             Console.Error.WriteLine($"unknown benchmark '{name}' (platform, level, battle, towers, startup)");
             return 2;

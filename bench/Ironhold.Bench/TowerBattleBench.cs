@@ -27,11 +27,12 @@ internal sealed class TowerBattleBench : IBattleLoad
     private static readonly int[] _launchers = [TOWER_ROCKET_LAUNCHER, TOWER_HOWITZER, TOWER_TORNADO];
 
     private readonly List<Tower> _towers = [];
-    private readonly List<Weapon> _launched = [];
+    /// <summary>The added projectiles with the ids of their objects: a pooled object that comes back for a tower's shot has another.</summary>
+    private readonly List<(Weapon Weapon, long Id)> _launched = [];
     private readonly GameRandom _random = new(5);
     private HeadlessHost _host = null!;
 
-    public static void Run(bool json) => BattleBench.Run("towers", new TowerBattleBench(), json);
+    public static void Run(bool json, bool allocations) => BattleBench.Run("towers", new TowerBattleBench(), json, allocations);
 
     int IBattleLoad.Towers => TowerCount;
     int IBattleLoad.Projectiles => Projectiles;
@@ -51,14 +52,18 @@ internal sealed class TowerBattleBench : IBattleLoad
         Toughen(engine.arrayUnitEnemy);
         Toughen(engine.arrayUnitEnemyAir);
         ClearLaunched();
-        for (int n = 0; n < Projectiles; n++) _launched.Add(Launch(engine, _launchers[n % _launchers.Length]));
+        for (int n = 0; n < Projectiles; n++)
+        {
+            var weapon = Launch(engine, _launchers[n % _launchers.Length]);
+            _launched.Add((weapon, weapon.Owner.Id));
+        }
     }
 
     /// <summary>What the last round left of the added projectiles goes, and its removal is done with a frame.</summary>
     private void ClearLaunched()
     {
-        foreach (var weapon in _launched)
-            if (!weapon.Owner.IsDestroyed) weapon.Owner.Scene.Destroy(weapon.Owner);
+        foreach (var (weapon, id) in _launched)
+            if (!weapon.Owner.IsDestroyed && weapon.Owner.Id == id) weapon.Owner.Scene.Destroy(weapon.Owner);
         _launched.Clear();
         _host.Run(1);
     }

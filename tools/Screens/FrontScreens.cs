@@ -114,6 +114,7 @@ internal static class FrontScreens
         {
             string folder = Directory.CreateDirectory(Path.Combine(root, name)).FullName;
             File.Copy(Path.Combine(shipped, "level.json"), Path.Combine(folder, "level.json"));
+            File.Copy(Path.Combine(shipped, "map.png"), Path.Combine(folder, "map.png"));
             if (name != "no-grid") File.Copy(Path.Combine(shipped, "grid.bin"), Path.Combine(folder, "grid.bin"));
         }
         File.WriteAllText(Path.Combine(root, "broken-text", "level.json"), "{\n  \"StartCash\": 500,\n  oops\n}");
@@ -129,7 +130,7 @@ internal static class FrontScreens
             ?? attach(scene.Find(host.Game.Scenes.ActiveScene)!.Behaviours[0]);
         switch (panel)
         {
-            case CustomLevels: Panel(CustomLevelsPanel.Attach).Open(); break;
+            case CustomLevels: Panel(s => CustomLevelsPanel.Attach(s, new CustomLevelsPanel.Map(_ => { }, _ => { }, () => 1))).Open(); break;
             case EncyclopediaTower:
                 var towerSlot = scene.Find("Tower102")!.GetBehaviour<UiButton>()!;
                 scene.Objects.Select(o => o.GetBehaviour<FocusGroup>()).First(f => f != null)!.Focus(towerSlot);

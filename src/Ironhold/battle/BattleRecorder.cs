@@ -6,7 +6,7 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Takes a battle down as it is played: the player's commands by battle step and the state's hash every 30 s
 /// of battle time. A battle played from its start to its end in the window is kept on the replay shelf; a
-/// resumed one is not (its beginning is not in it), nor one that is itself a replay.
+/// resumed one is not (its beginning is not in it), nor one that is itself a replay, nor one on a player's own level.
 /// </summary>
 public sealed class BattleRecorder(gameEngine engine) : Behaviour
 {
@@ -43,6 +43,7 @@ public sealed class BattleRecorder(gameEngine engine) : Behaviour
 
     private void Finish(gameEngine ended)
     {
+        if (ended.Custom != null) return; // a battle on a player's own level is not taken down (yet)
         var profile = ended.dataManager;
         int level = ended.LevelNumber;
         int? day = profile.isSurvivalMode ? profile.currentSurvivalLevel[level - 1] : null;

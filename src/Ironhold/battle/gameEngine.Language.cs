@@ -55,6 +55,7 @@ public sealed partial class gameEngine
     public string csLABEL_GET_MONEY = _english.csLABEL_GET_MONEY;
     public string csSAVE_FAILED = _english.csSAVE_FAILED;
     public string csSAVE_DAMAGED = _english.csSAVE_DAMAGED;
+    public string csSAVE_OWN_LEVEL = _english.csSAVE_OWN_LEVEL;
     public string csLABEL_GET_HEALTH = _english.csLABEL_GET_HEALTH;
     public string csTOWER_INFO_MACHINE_GUN = _english.csTOWER_INFO_MACHINE_GUN;
     public string csTOWER_INFO_LAZER = _english.csTOWER_INFO_LAZER;
@@ -138,6 +139,7 @@ public sealed partial class gameEngine
         csLABEL_GET_MONEY = l.csLABEL_GET_MONEY;
         csSAVE_FAILED = l.csSAVE_FAILED;
         csSAVE_DAMAGED = l.csSAVE_DAMAGED;
+        csSAVE_OWN_LEVEL = l.csSAVE_OWN_LEVEL;
         csLABEL_GET_HEALTH = l.csLABEL_GET_HEALTH;
         csTOWER_INFO_MACHINE_GUN = l.csTOWER_INFO_MACHINE_GUN;
         csTOWER_INFO_LAZER = l.csTOWER_INFO_LAZER;

@@ -1,3 +1,4 @@
+using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
 using Ironhold.Scenes;
@@ -32,7 +33,7 @@ public sealed partial class gameEngine
         SetSettingLabelColour("labelResumeGame");
         SetSettingLabelColour("labelExitGameSave");
         ShowDefeatPanel();
-        Host.Log.Info($"level {LevelNumber} lost in wave {CurrentWave}");
+        Host.Log.Info($"{LevelTitle} lost in wave {CurrentWave}");
         LevelEnded?.Invoke(this);
     }
 
@@ -64,14 +65,15 @@ public sealed partial class gameEngine
         scores = FinalScore(scores, h);
         var profile = dataManager;
         bool recorded = true; // every survival win is recorded
-        if (profile.isSurvivalMode) RecordSurvival(profile);
+        if (Custom != null) RecordCustom(profile, Custom);
+        else if (profile.isSurvivalMode) RecordSurvival(profile);
         else recorded = RecordCampaign(profile);
         ShowVictoryPanel();
         AddTallyOnce();
         ClearSavedBattle();
         profile.SaveUserData();
-        ReportToServices(profile, recorded);
-        Host.Log.Info($"level {LevelNumber} won: score {scores}, health {HealthCurrent}/{HealthFull}");
+        if (Custom == null) ReportToServices(profile, recorded);
+        Host.Log.Info($"{LevelTitle} won: score {scores}, health {HealthCurrent}/{HealthFull}");
         LevelEnded?.Invoke(this);
     }
 
@@ -105,9 +107,18 @@ public sealed partial class gameEngine
             profile.gameTimeSurvival[map][day] = gameTime / 2;
             profile.levelAwardSurvival[map][day] = Award;
         }
-        if (stage != maxLevelSurvival) return;
+        if (stage != maxLevelSurvival || stage >= DataManager.MAX_SURVIVAL_DAYS) return;
         profile.maxLevelSurvival[map] = stage + 1;
         profile.GrowSurvivalRows(map, stage + 1);
+    }
+
+    /// <summary>A win on the player's own level goes to its own record, under its hash; it opens nothing.</summary>
+    private void RecordCustom(DataManager profile, CustomLevel level)
+    {
+        int difficulty = profile.DifficultyIndex();
+        var stored = profile.CustomRecordOf(level.Hash, difficulty);
+        if (ReplacesRecord(Award, scores, stored?.Award ?? 0, stored?.Score ?? 0))
+            profile.SetCustomRecord(level.Hash, difficulty, new CustomRecord(Award, scores, HealthCurrent, gameTime / 2));
     }
 
     /// <summary>Records a campaign win when it is good enough; true when it was recorded.</summary>

@@ -22,9 +22,9 @@ public sealed partial class gameEngine
     public ResultPanelLayout.Defeat? DefeatPanel => _defeat;
 
     /// <summary>Whether Next has a battle to go to: the next campaign level (none after the last) or the next survival day (none after the last day).</summary>
-    public bool HasNextBattle => dataManager.isSurvivalMode
+    public bool HasNextBattle => Custom == null && (dataManager.isSurvivalMode
         ? dataManager.currentSurvivalLevel[dataManager.currentlevel - 1] < DataManager.MAX_SURVIVAL_DAYS
-        : dataManager.currentlevel < dataManager.CURRENT_COUNT_LEVELS_IN_GAME;
+        : dataManager.currentlevel < dataManager.CURRENT_COUNT_LEVELS_IN_GAME);
 
     private BattleResultLanguage ResultLanguage() => TextTables.Load<BattleResultLanguage>(Host, dataManager.languageDataIndex);
 
@@ -80,6 +80,7 @@ public sealed partial class gameEngine
     {
         var p = dataManager;
         int i = p.currentlevel - 1;
+        if (Custom != null) return p.CustomRecordOf(Custom.Hash, p.DifficultyIndex())?.Score ?? scores;
         if (p.isSurvivalMode) return p.levelScoreSurvival[i][p.currentSurvivalLevel[i] - 1];
         var (score, _, _, _) = CampaignTables(p);
         return score?[i] ?? scores;

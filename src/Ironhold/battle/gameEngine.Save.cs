@@ -41,17 +41,23 @@ public sealed partial class gameEngine
     /// <summary>The save button takes clicks only while there is a battle to resume: after the first wave, base standing.</summary>
     internal void RefreshSaveButton()
     {
-        bool open = !isFirstWave && !isEndLevel && HealthCurrent > 0;
+        bool open = Custom == null && !isFirstWave && !isEndLevel && HealthCurrent > 0;
         if (Button_GameSave != null) Button_GameSave.Interactable = open;
         if (HudLabel("labelExitGameSave") is { } label && autoResizePanel != null)
             label.Color = open ? autoResizePanel.okColorSettingLabel : autoResizePanel.badColorSettingLabel;
     }
 
-    /// <summary>A won or lost battle is over: its slot no longer offers it.</summary>
-    private void ClearSavedBattle() => dataManager.DeleteSavedBattle(dataManager.BattleSlot());
+    /// <summary>A won or lost battle is over: its slot no longer offers it. A battle on the player's own level has none.</summary>
+    private void ClearSavedBattle()
+    {
+        if (Custom == null) dataManager.DeleteSavedBattle(dataManager.BattleSlot());
+    }
 
-    /// <summary>Whether the battle can be saved to be resumed: under way, past the first wave, the base standing.</summary>
-    public bool CanSave => isInitEngine && !isEndLevel && !isFirstWave && HealthCurrent > 0;
+    /// <summary>
+    /// Whether the battle can be saved to be resumed: under way, past the first wave, the base standing.
+    /// A battle on the player's own level is never saved (its level may change or go before it is resumed).
+    /// </summary>
+    public bool CanSave => Custom == null && isInitEngine && !isEndLevel && !isFirstWave && HealthCurrent > 0;
 
     /// <summary>The window closes mid-battle: the battle goes into its autosave, never over the player's own save.</summary>
     public override void OnApplicationQuit() => AutoSave();

@@ -1,4 +1,5 @@
 using Ironhold.Combat;
+using Ironhold.Content;
 using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
 using static Ironhold.BattleCamera.AutoResizePanel;
@@ -47,6 +48,7 @@ public sealed partial class gameEngine
         button_Sale = HudButton("Button_Sale");
         button_Activate = HudButton("Button_Activate");
         sprite_ProgressBar = Owner.Scene.Find("progressUpgrade")?.Drawable as SpriteDrawable;
+        MakeStageFill();
         Wire("Button_Upgrade", ButtonClick_Upgrade);
         Wire("Button_Sale", ButtonClick_Sale);
         Wire("Button_Activate", ButtonClick_Activate);
@@ -161,22 +163,13 @@ public sealed partial class gameEngine
         if (tower == selectedTower && rightPanelIsEnable()) ShowTowerInfo();
     }
 
-    /// <summary>Per frame while a tower is selected: the ability caption with its charge and the upgrade bar.</summary>
+    /// <summary>Per frame while a tower is selected: the ability caption with its charge and the stage bar.</summary>
     public void updateActivate()
     {
         if (selectedTower is not { } t) return;
         if (labelActivate != null && t.MaxCounterAbilityProgress > 0)
             labelActivate.Text = $"{csHELLFIRE} {100 - (int)(t.counterAbilityProgress / (float)t.MaxCounterAbilityProgress * 100)}%";
         ShowUpgradeProgress(t);
-    }
-
-    /// <summary>While the tower is built or upgraded its bar fills by quarters with the work done.</summary>
-    private void ShowUpgradeProgress(Tower t)
-    {
-        if (sprite_ProgressBar == null || t.isUpgrade != UPGRADE_STATUS_PROCESS || t.maxUpdateProgress <= 0) return;
-        int quarters = (int)MathF.Ceiling(Tower.MAX_UPGRADE_VALUE * t.counterUpdateProgress / (float)t.maxUpdateProgress);
-        sprite_ProgressBar.Visible = quarters > 0;
-        if (quarters > 0) sprite_ProgressBar.SpriteName = Content.SpriteNames.ProgressBarStage(Math.Min(quarters, Tower.MAX_UPGRADE_VALUE));
     }
 
     /// <summary>Fills the tower panel from the selected tower and shows it.</summary>
@@ -207,7 +200,7 @@ public sealed partial class gameEngine
         if (button_Sale != null) button_Sale.Interactable = free;
         if (labelSale == null) return;
         labelSale.Color = free ? _saleCaption : badColorRightPanelLabel;
-        labelSale.Text = $"{csSELL} {t.getPriceSale()} $";
+        labelSale.Text = TowerFigureText.SaleCaption(FigureWords, t.getPriceSale());
     }
 
     private void ShowAbility(Tower t)
@@ -224,34 +217,24 @@ public sealed partial class gameEngine
             && t.isUpgrade == UPGRADE_STATUS_FREE && !t.isEnableAbility;
         if (button_Upgrade != null) button_Upgrade.Interactable = available;
         if (labelUpgrade == null) return;
-        labelUpgrade.Text = t.UpgradeStage < t.MaxUpgradeValue ? $"{csUPGRADE} {price} $" : "";
+        labelUpgrade.Text = t.UpgradeStage < t.MaxUpgradeValue && t.Figures is { } now ? TowerFigureText.UpgradeCaption(FigureWords, now, t.NextFigures) : "";
         if (available) labelUpgrade.Color = okColorRightPanelLabel;
         else if (price != 0 && t.UpgradeStage != t.MaxUpgradeValue) labelUpgrade.Color = badColorRightPanelLabel;
         else labelUpgrade.Text = "";
     }
 
-    private void ShowStageBar(int stage)
-    {
-        if (sprite_ProgressBar == null) return;
-        if (stage <= 0 && stage >= -1) sprite_ProgressBar.Visible = false;
-        else if (stage <= Tower.MAX_UPGRADE_VALUE)
-        {
-            sprite_ProgressBar.SpriteName = Content.SpriteNames.ProgressBarStage(stage);
-            sprite_ProgressBar.Visible = true;
-        }
-    }
-
-    /// <summary>The type's description, then its figures now and after the next upgrade (or the short form at the top).</summary>
+    /// <summary>
+    /// The detail plate: the type's description, then its figures ("now → next" below a full upgrade) in the
+    /// tooltip's words, the upgrade's time (or the full-upgrade text) and what its ability does.
+    /// </summary>
     private string TowerDescription(Tower t)
     {
-        int time = 1 << Math.Max(t.UpgradeStage + 2, 0);
-        int power = t.PowerView, range = (int)t.FireRadius;
-        string head = TowerInfoText(t.UnitType) + "\n\n";
-        if (t.UpgradeStage >= t.MaxUpgradeValue)
-            return $"{head}{csPOWER} {power}\n{csFIRE_RANGE} {range}\n{csUPGRADE_FULL}";
-        return $"{head}{csPOWER} - {power} {csPOWER2} {power * 2}\n"
-            + $"{csFIRE_RANGE} - {range} {csFIRE_RANGE2} {(int)(t.FireRadius * 1.1f)}\n"
-            + $"{csUPGRADE_TIME} {time} {csSECONDS}";
+        if (t.Figures is not { } now) return TowerInfoText(t.UnitType);
+        var w = FigureWords;
+        var next = t.NextFigures;
+        return $"{TowerInfoText(t.UnitType)}\n\n{TowerFigureText.Lines(w, now, next)}\n"
+            + (next == null ? csUPGRADE_FULL : TowerFigureText.UpgradeTime(w, now)) + "\n\n"
+            + TowerFigureText.Ability(w, csHELLFIRE, now);
     }
 
     /// <summary>The tower type's name in the battle's language.</summary>

@@ -19,6 +19,12 @@ public sealed partial class gameEngine
     /// </summary>
     public int LevelNumber;
 
+    /// <summary>The player's own level this battle is played on (its files in its folder), or null in the campaign.</summary>
+    public CustomLevel? Custom;
+
+    /// <summary>What the log calls this battle's level.</summary>
+    private string LevelTitle => Custom is { } c ? $"custom level \"{c.Name}\" ({c.Hash})" : $"level {LevelNumber}";
+
     /// <summary>The opening money is stored in level files with this added.</summary>
     public const int START_CASH_OFFSET = 8743;
 
@@ -46,7 +52,7 @@ public sealed partial class gameEngine
 
     public override void Start()
     {
-        if (LevelNumber > 0) StartRoutine(InitGameEngine());
+        if (LevelNumber > 0 || Custom != null) StartRoutine(InitGameEngine());
     }
 
     private IEnumerable<Wait> InitGameEngine()
@@ -78,16 +84,17 @@ public sealed partial class gameEngine
         bool restored = WasRestored = profile.isLoadGame && LoadGameState();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
+        if (Custom != null) SetInfo(Model.OpeningInfo = csSAVE_OWN_LEVEL);
         SelectedDifficulty = DifficultyName(profile, SelectedDifficulty);
         CountAttempt(DataManager.ATTEMPTS_STARTGAME, "LevelBegin", "Total_level_start", profile.isLoadGame);
         if (isFirstWave)
             for (int lane = 0; lane < MAX_ALTERNATIVE_PATH; lane++) drawPathUnits(lane);
         AddMoneyCount(0);
         isInitEngine = true;
-        Host.Log.Info($"battle started: level {LevelNumber}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
+        Host.Log.Info($"battle started: {LevelTitle}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
         if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
         _startStep = Host.Clock.StepCount;
-        StartRoutine(BattleTick(restored ? RestoredTickSteps : 0));
+        StartRoutine(_beat.Run(EngineUpdate, restored ? RestoredTickSteps : 0));
     }
 
     /// <summary>A restored battle keeps its balance; the build panel and the save button follow it.</summary>
@@ -105,10 +112,12 @@ public sealed partial class gameEngine
         float difficulty = profile.isSurvivalMode
             ? profile.DifficultyHard + profile.DifficultySurvival * profile.currentSurvivalLevel[profile.currentlevel - 1]
             : profile.levelDifficultyValue;
-        var result = LevelData.LoadLevel(Path.Combine(Host.Services.AssetsFolder), LevelNumber, difficulty, Host.Log, profile.isAllOpenLevels);
+        var result = Custom is { } custom
+            ? LevelData.LoadLevelFromDirectory(custom.Folder, difficulty, Host.Log)
+            : LevelData.LoadLevel(Path.Combine(Host.Services.AssetsFolder), LevelNumber, difficulty, Host.Log, profile.isAllOpenLevels);
         if (result.Level == null)
         {
-            LevelLoadError = result.Error ?? $"level {LevelNumber:00} could not be loaded";
+            LevelLoadError = result.Error ?? $"{LevelTitle} could not be loaded";
             Host.Log.Error(LevelLoadError);
             LevelErrorScene.Show(Host, LevelLoadError);
             return false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.BattleCamera;
 using Ironhold.Platform;
 using Ironhold.Profile;
 using static Ironhold.Battle.BattleConstants;
@@ -15,22 +16,11 @@ public sealed partial class gameEngine
     private const int SHAKE_FRAMES = 20;
     private const int SLOW_MOTION_FRAMES = 80;
 
-    /// <summary>Fixed steps the tick routine still waits before the next tick (saved, so a resumed battle keeps the beat).</summary>
-    public int TickStepsLeft { get; private set; }
+    /// <summary>The tick routine's beat (saved, so a resumed battle keeps it).</summary>
+    private readonly TickBeat _beat = new();
 
-    /// <summary>Runs the tick, then waits two fixed steps, for as long as the engine lives.</summary>
-    private IEnumerable<Wait> BattleTick(int stepsBeforeFirst)
-    {
-        for (TickStepsLeft = stepsBeforeFirst; TickStepsLeft > 0; TickStepsLeft--) yield return Wait.NextFixedStep; // a restored battle's tick was counted
-        while (true)
-        {
-            EngineUpdate();
-            TickStepsLeft = 2;
-            yield return Wait.NextFixedStep;
-            TickStepsLeft = 1;
-            yield return Wait.NextFixedStep;
-        }
-    }
+    /// <summary>Fixed steps the tick routine still waits before the next tick.</summary>
+    public int TickStepsLeft => _beat.StepsLeft;
 
     /// <summary>One battle tick.</summary>
     public void EngineUpdate()
@@ -228,14 +218,12 @@ public sealed partial class gameEngine
         iCounterSnake = SHAKE_FRAMES;
         if (cameraMain == null) return;
         var at = cameraMain.Owner.LocalPosition;
-        float h = cameraMain.OrthographicSize, a = cameraMain.Aspect;
         for (int i = 1; i <= SHAKE_FRAMES; i++)
         {
             float x = at.X + Host.Cosmetic.Range(-0.5f, 0.5f);
             float y = at.Y + Host.Cosmetic.Range(-0.5f, 0.5f);
-            x = Math.Clamp(x, h * a, Math.Max(h * a, 64 - h * a));
-            y = Math.Clamp(y, h - h * 1.8f / 10, Math.Max(h - h * 1.8f / 10, 48 - h + h * 1.35f / 10));
-            arrShakePoints[i] = new Vector3(x, y, at.Z);
+            var p = MapBounds.Clamp(new Vector2(x, y), cameraMain.OrthographicSize, cameraMain.Aspect);
+            arrShakePoints[i] = new Vector3(p, at.Z);
         }
     }
 

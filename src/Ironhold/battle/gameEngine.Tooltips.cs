@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ironhold.Combat;
 using Ironhold.Content;
@@ -11,9 +10,9 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Tooltips: the pointer resting on a build button shows the type's price, damage, fire rate, damage per
 /// second and range; resting on a standing tower, its present figures and, while it can rise, the next
-/// stage's. The range is the figure the tower panel shows. A locked build button names its tower and the
-/// level that first offers it; the bomber, next-wave, pause, speed and options buttons say what they do
-/// and their key.
+/// stage's, in the words and from the figures the tower panel's detail plate uses. A locked build button
+/// names its tower and the level that first offers it; the bomber, next-wave, pause, speed and options
+/// buttons say what they do and their key, the ability button what the ability does.
 /// </summary>
 public sealed partial class gameEngine
 {
@@ -77,10 +76,9 @@ public sealed partial class gameEngine
     {
         int index = code - TOWER_MACHINE_GUN;
         if (levelData == null || index < 0 || index >= levelData.IsTowers.Length || levelData.IsTowers[index] == -1) return "";
-        if (Tower.FiguresOf(code) is not { } f) return "";
-        var w = TooltipTexts;
-        return $"{TowerTitle(code)} ({BuildKeyLabel(code)})\n{w.Price} {f.Price} $\n"
-            + Figures(w, f.DamagePerShot, f.FireRate, f.DamagePerSecond, f.Range);
+        if (Tower.StagesOf(code) is not { Count: > 0 } stages) return "";
+        var w = FigureWords;
+        return $"{TowerTitle(code)} ({BuildKeyLabel(code)})\n{w.csPRICE} {stages[0].Price} $\n" + TowerFigureText.Lines(w, stages[0], null);
     }
 
     /// <summary>What a control button of the bottom bar does, and its key; empty for any other element.</summary>
@@ -94,6 +92,7 @@ public sealed partial class gameEngine
             "Button_Pause" => $"{w.Pause} ({ActionKey(InputAction.Pause)})",
             "Button_Speed" => $"{w.Speed} ({ActionKey(InputAction.SpeedUp)} / {ActionKey(InputAction.SpeedDown)})",
             "Button_Options" => $"{w.Options} ({KeyLabels.Of(Host, Key.Escape)})",
+            "Button_Activate" when selectedTower?.Figures is { } f => TowerFigureText.Ability(FigureWords, csHELLFIRE, f),
             _ => "",
         };
     }
@@ -122,23 +121,17 @@ public sealed partial class gameEngine
     /// <summary>The key (or pad button) that upgrades the selected tower.</summary>
     private string UpgradeKeyLabel() => Host.Input.Pad.InUse ? KeyLabels.PadUpgrade : KeyLabels.Of(Host, Host.Input.Bindings.KeysOf(InputAction.Upgrade)[0]);
 
-    /// <summary>A standing tower's tooltip: its figures now and, below a full upgrade, the next stage's.</summary>
+    /// <summary>A standing tower's tooltip: its figures, "now → next" below a full upgrade, and the upgrade's price and key.</summary>
     public string TowerTooltip(Tower t)
     {
-        var w = TooltipTexts;
-        string now = $"{TowerTitle(t.UnitType)}\n" + Figures(w, t.DamagePerShot, t.FireRate, t.DamagePerSecond, t.FireRadius);
-        if (t.UpgradeStage >= t.MaxUpgradeValue) return now;
-        return now + $"\n{w.Next}: {w.Price} {t.getPriceUpgrade()} $ ({UpgradeKeyLabel()})\n"
-            + Figures(w, t.DamagePerShot * 2, t.FireRate, t.DamagePerSecond * 2, t.FireRadius * 1.1f);
+        if (t.Figures is not { } now) return "";
+        var w = FigureWords;
+        string figures = $"{TowerTitle(t.UnitType)}\n" + TowerFigureText.Lines(w, now, t.NextFigures);
+        return t.NextFigures is { } next ? figures + $"\n{w.csNEXT}: {w.csPRICE} {next.Price} $ ({UpgradeKeyLabel()})" : figures;
     }
 
-    private TowerTooltipTexts TooltipTexts => TowerTooltipTexts.Of(dataManager?.languageDataIndex ?? 0);
+    private TowerFiguresLanguage? _figureWords;
 
-    private static string Figures(TowerTooltipTexts w, float shot, float rate, float dps, float range)
-    {
-        string rateText = rate > 0 ? $"\n{w.FireRate} {Number(rate)}{w.PerSecond}" : "";
-        return $"{w.Damage} {Number(shot)}{rateText}\n{w.DamagePerSecond} {Number(dps)}\n{w.Range} {(int)range}";
-    }
-
-    private static string Number(float value) => value.ToString(value >= 100 ? "0" : "0.#", CultureInfo.InvariantCulture);
+    /// <summary>The words of tower figures in the battle's language, read once.</summary>
+    private TowerFiguresLanguage FigureWords => _figureWords ??= TextTables.Load<TowerFiguresLanguage>(Host, dataManager?.languageDataIndex ?? 0);
 }

@@ -6,7 +6,8 @@ namespace Ironhold.BattleCamera;
 /// <summary>
 /// Zoom of the battle map, on the map camera's object beside <see cref="DragObject"/>: the mouse wheel
 /// zooms around the point under the cursor; where two touches are reported, a pinch zooms around the
-/// point between the fingers and pans with them. Sizes and position stay within <see cref="MapBounds"/>.
+/// point between the fingers and pans with them; the whole-map key (Home) zooms all the way out. Sizes and
+/// position stay within <see cref="MapBounds"/>.
 /// </summary>
 public sealed class DragObjectZoom : MapCameraController
 {
@@ -34,6 +35,7 @@ public sealed class DragObjectZoom : MapCameraController
     {
         if (!IsBattleRunning) return;
         var input = Host.Input;
+        if (input.Bindings.WasPressed(input, InputAction.WholeMap)) MapBounds.ShowWholeMap(cameraMain);
         if (input.Wheel != 0) ZoomWithWheel(input);
         if (input.Touches.Count == 2) Pinch(input.Touches[0], input.Touches[1]);
         else _pinching = false;

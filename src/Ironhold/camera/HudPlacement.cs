@@ -74,8 +74,9 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
             new("labelTowerInfo", HudRule.Static, f => f.K - 16.2f, 0.45f, f => f.DetailDepth - 0.3f),
             new("PlateInfo", HudRule.Static, f => f.K - 11f, 0.45f, f => f.DetailDepth),
             Right("labelTowerName", f => f.K - 0.1f, 0.54f, -0.2f),
-            Right("labelSale", f => f.K, 0.24f, -0.2f),
-            Right("labelUpgrade", f => f.K, -0.03f, -0.2f),
+            // the sale caption stands in the button right of its icon; the upgrade caption's two lines start there
+            Right("labelSale", f => f.K + 0.42f, 0.24f, -0.2f),
+            Right("labelUpgrade", f => f.K - 1.68f, -0.03f, -0.2f),
             Right("labelActivate", f => f.K, -0.22f, -0.2f),
             Right("labelNearest", f => f.K, -0.41f, -0.2f),
             Right("labelStrong", f => f.K, -0.57f, -0.2f),

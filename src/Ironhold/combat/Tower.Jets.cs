@@ -70,9 +70,10 @@ public sealed partial class Tower
     }
 
     /// <summary>Stops the jet two battle seconds later, unless the tower has found a target meanwhile.</summary>
-    public IEnumerable<Wait> stopFlame()
+    public void stopFlame() => After(Wait.ForBattleSeconds(JET_STOP_DELAY), _stopFlameUnlessAiming ??= StopFlameUnlessAiming);
+
+    private void StopFlameUnlessAiming()
     {
-        yield return Wait.ForBattleSeconds(JET_STOP_DELAY);
         if (!checkTarget()) stopFlameEx();
     }
 

@@ -2,7 +2,7 @@ using Ironhold.Platform;
 
 namespace Ironhold.Combat;
 
-/// <summary>What the player sees of the tower beyond its rings: the tap box and the figures for tooltips.</summary>
+/// <summary>What the player sees of the tower beyond its rings: the tap box and the figures of its present stage.</summary>
 public sealed partial class Tower
 {
     /// <summary>Battle ticks in a second of battle time; a continuous beam deals its power every battle step (two a tick).</summary>
@@ -33,19 +33,6 @@ public sealed partial class Tower
     /// <summary>Damage of one shot or salvo (a beam's damage per battle step).</summary>
     public float DamagePerShot => PowerFull * Math.Max(CountShots, 1);
 
-    /// <summary>The figures of a tower type before it is built: price, damage per shot, fire rate, damage per second, range.</summary>
-    public static TowerFigures? FiguresOf(int code)
-    {
-        var kind = TowerKind.Of(code);
-        if (kind == null) return null;
-        float shot = kind.Interval > 0 ? kind.Power * kind.Interval : kind.Power;
-        float rate = kind.Interval > 0 ? TICKS_PER_SECOND / (float)kind.Interval : 0;
-        return new TowerFigures(kind.Price, shot, rate, DamagePerSecondOf(shot, kind.Interval), kind.Range * 2);
-    }
-
     private static float DamagePerSecondOf(float shot, int interval) =>
         interval > 0 ? shot * TICKS_PER_SECOND / interval : shot * TICKS_PER_SECOND * 2;
 }
-
-/// <summary>A tower type's figures as the build panel's tooltip shows them; range as the tower panel shows it.</summary>
-public sealed record TowerFigures(int Price, float DamagePerShot, float FireRate, float DamagePerSecond, float Range);

@@ -62,8 +62,7 @@ public sealed partial class Tower
         setTowerBaseRadius();
         isInitComplete = true;
         isAnimateFire = false; // the firing animation starts switched off
-        _tick?.Stop();
-        _tick = StartRoutine(TowerTick());
+        StartTick(0);
     }
 
     private gameEngine? FindEngine() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Battle;
 using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
 
@@ -7,15 +8,17 @@ namespace Ironhold.Combat;
 /// <summary>The tower's tick (construction, upgrade, ability, fire counter) and its per-step housekeeping.</summary>
 public sealed partial class Tower
 {
-    /// <summary>Runs the tower's tick now, then after every second fixed step, for as long as the tower lives.</summary>
-    private IEnumerable<Wait> TowerTick()
+    /// <summary>The tower's tick beat, from its set-up or its restore (saved, so a resumed tower keeps it).</summary>
+    private readonly TickBeat _beat = new();
+
+    /// <summary>Fixed steps the tower's tick still waits before its next tick.</summary>
+    public int TickStepsLeft => _beat.StepsLeft;
+
+    /// <summary>Runs the tower's tick after the given steps (0: now), then after every second fixed step.</summary>
+    public void StartTick(int stepsBeforeFirst)
     {
-        while (true)
-        {
-            TowerFixedUpdate();
-            yield return Wait.NextFixedStep;
-            yield return Wait.NextFixedStep;
-        }
+        _tick?.Stop();
+        _tick = StartRoutine(_beat.Run(TowerFixedUpdate, stepsBeforeFirst));
     }
 
     /// <summary>One battle tick of a placed tower.</summary>

@@ -131,6 +131,8 @@ public sealed partial class Tower : Behaviour
     public string towerName = "";
 
     private Routine? _tick;
+    /// <summary>The jet's delayed stop, made once.</summary>
+    private Action? _stopFlameUnlessAiming;
 
     /// <summary>Range test: the point lies within the firing band (radii stored doubled).</summary>
     public bool checkFireRadius(Vector2 unitTargetPosition)

@@ -19,7 +19,7 @@ public sealed partial class Weapon
         Place(spriteShadowObject, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_UNIT_AIR_SHADOW));
         if (gEngine.Profile is { GFX_Smoke: false })
         {
-            Owner.Scene.Destroy(particleSmoke);
+            Hide(particleSmoke);
             particleSmoke = null;
         }
         PlaceMuzzleFlash();
@@ -118,10 +118,13 @@ public sealed partial class Weapon
         flash.Play();
     }
 
+    /// <summary>The glowing trail on the sprite: made with the first flight, kept hidden between flights.</summary>
     private void MakeRocketTrail()
     {
         if (RocketTrailObject != null || rocketTrailTemplate == null || sprite == null) return;
-        RocketTrailObject = Owner.Scene.Instantiate(rocketTrailTemplate, sprite);
+        _glow ??= Owner.Scene.Instantiate(rocketTrailTemplate, sprite);
+        _glow.ActiveSelf = true;
+        RocketTrailObject = _glow;
         Effect(RocketTrailObject)?.Play();
     }
 

@@ -14,6 +14,8 @@ public sealed partial class Weapon
     /// <summary>Seconds a rocket's object outlives the longest effect of the impact.</summary>
     public const float ROCKET_REMOVE_DELAY = 0.1f;
     private const float FadeStep = 1f / 30f;
+    /// <summary>The scorch mark's fade clock when it is left.</summary>
+    private const float ScorchClock = 1.8f;
     private static readonly string[] _scorchMarks = [.. Enumerable.Range(1, 5).Select(SpriteNames.Black)];
 
     /// <summary>Once, after the hit: explosions, impact sound, scorch mark or sprite removal, delayed removal.</summary>
@@ -33,7 +35,7 @@ public sealed partial class Weapon
         if (IsAbilityMissile) AbilityExplosions();
         MaxEnergyParticle = MathF.Max(setAutoDestructParticle(), LaunchClipSeconds());
         PlayImpactSound();
-        Owner.Scene.Destroy(RocketTrailObject);
+        Hide(RocketTrailObject);
         RocketTrailObject = null;
         LeaveRemains();
     }
@@ -56,27 +58,25 @@ public sealed partial class Weapon
         float s = chance.Range(iScaleMin, iScaleMax) / 100f;
         sprite.LocalScale = new Vector2(s, s);
         sprite.LocalRotation = chance.Range(0, 360) - (sprite.Parent?.WorldRotation ?? 0);
-        timeStampSprite = 1.8f;
-        sprite.Drawable = new SpriteDrawable(_scorchMarks[chance.RangeInclusive(1, 5) - 1])
-        {
-            Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY)),
-        };
-        StartRoutine(SpriteFadeAnimate());
+        timeStampSprite = ScorchClock;
+        string name = _scorchMarks[chance.RangeInclusive(1, 5) - 1];
+        _scorch ??= new SpriteDrawable(name);
+        _scorch.SpriteName = name;
+        _scorch.Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY));
+        sprite.Drawable = _scorch;
+        _markedAt = Host.Clock.FixedTime;
     }
 
-    /// <summary>The scorch mark stays for 2.2 battle seconds, then fades as its clock runs down.</summary>
-    public IEnumerable<Wait> SpriteFadeAnimate()
+    /// <summary>
+    /// The scorch mark stays for 2.2 battle seconds, then fades as its clock runs down, a thirtieth of a
+    /// second at a time; worked out from the battle time where the mark is drawn.
+    /// </summary>
+    private void FadeScorchMark()
     {
-        yield return Wait.ForBattleSeconds(TIME_BLACK_DESTROY);
-        while (true)
-        {
-            if (sprite is { IsDestroyed: false, Drawable: { } mark } && timeStampSprite >= 0)
-            {
-                mark.Color = new Rgba(1, 1, 1, MathF.Max(0, timeStampSprite / TIME_FADE_BLACK_DESTROY));
-                timeStampSprite -= FadeStep;
-            }
-            yield return Wait.ForBattleSeconds(FadeStep);
-        }
+        double fading = Host.Clock.FixedTime - _markedAt - TIME_BLACK_DESTROY;
+        if (fading < 0 || _scorch == null) return;
+        timeStampSprite = ScorchClock - FadeStep * (int)(fading / FadeStep + 1e-6);
+        _scorch.Color = new Rgba(1, 1, 1, MathF.Max(0, timeStampSprite / TIME_FADE_BLACK_DESTROY));
     }
 
     /// <summary>Shells, missiles and bombs leave a scorch mark; a rocket's sprite simply goes.</summary>
@@ -91,14 +91,20 @@ public sealed partial class Weapon
                 setBlackDestroy(140, 160);
                 break;
         }
-        Owner.Scene.Destroy(spriteShadowObject);
+        Hide(spriteShadowObject);
         if (typeSourceUnit is TOWER_HOWITZER or TOWER_TORNADO or TOWER_BOMBER)
         {
             Owner.Scene.Destroy(Owner, MaxEnergyParticle + SCORCH_REMOVE_DELAY);
             return;
         }
-        Owner.Scene.Destroy(sprite);
+        Hide(sprite);
         Owner.Scene.Destroy(Owner, MaxEnergyParticle + ROCKET_REMOVE_DELAY);
+    }
+
+    /// <summary>A part that has gone from view; the pooled tree keeps it for the next flight.</summary>
+    private static void Hide(SceneObject? part)
+    {
+        if (part != null) part.ActiveSelf = false;
     }
 
     /// <summary>A tornado missile under the ability sets off 3 to 5 more blasts on a ring 80 to 100 map units out.</summary>

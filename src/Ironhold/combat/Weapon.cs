@@ -88,9 +88,73 @@ public sealed partial class Weapon : Behaviour
     /// <summary>The launch sound's source.</summary>
     public AudioSource? sndFXFire;
 
+    /// <summary>The kept parts of the pooled tree: the projectile's picture, the smoke trail's object and the glowing trail.</summary>
+    internal SpriteDrawable? picture;
+    internal SceneObject? smoke;
+    private SceneObject? _glow;
+    private SpriteDrawable? _scorch;
+
     /// <summary>Damage announced on the target (its <c>weaponPowerWarning</c>) and not yet delivered.</summary>
     private float _announcedPower;
+
+    /// <summary>The damage this projectile has announced on its target; set again when a saved battle resumes it.</summary>
+    public float AnnouncedPower
+    {
+        get => _announcedPower;
+        set => _announcedPower = value;
+    }
     private bool _isInit;
+    /// <summary>Battle time the scorch mark was left; negative while there is none.</summary>
+    private double _markedAt = -1;
+
+    /// <summary>
+    /// A kept projectile comes back as its template built it: every figure as a new one has them, every part
+    /// shown and at rest, the picture back on the sprite, effects and launch sound silent.
+    /// </summary>
+    internal void Reuse()
+    {
+        gEngine = null!;
+        explosion = null;
+        typeSourceUnit = 0;
+        strikeLevel = 1;
+        unitEnemyTarget = null;
+        isAirTarget = isHoming = isEnableAbility = isRemove = isDestroy = false;
+        centerFloat = centerFloatTower = TargetCoordinateFloat = shadowVector = Vector2.Zero;
+        distanceTargetConst = direction = VelosityMax = Velosity = kDistanceOld = 0;
+        FireRadius = Power = PowerRadius = phase_step = MaxEnergyParticle = timeStampSprite = 0;
+        width = WEAPON_WIDTH;
+        height = WEAPON_HEIGHT;
+        scalePoints = 32f;
+        flameThrowerPosition = smokeThrowerPosition = Vector3.Zero;
+        isPlayFireWeapon = isPlayExplosionWeapon = false;
+        RocketTrailObject = null;
+        RocketLaunch = SoundNames.Sfx.RocketLaunch;
+        TornadoLaunch = SoundNames.Sfx.TornadoLaunch;
+        Howitzer = SoundNames.Sfx.Howitzer;
+        Bomber = SoundNames.Sfx.Bomber;
+        _announcedPower = 0;
+        _isInit = false;
+        _markedAt = -1;
+        particleSmoke = smoke;
+        if (sprite != null) sprite.Drawable = picture;
+        if (picture != null) picture.Color = Rgba.White;
+        Silence(Owner);
+        if (_glow != null) _glow.ActiveSelf = false; // until a missile makes its trail
+        if (sndFXFire != null)
+        {
+            sndFXFire.Clip = "";
+            sndFXFire.Loop = false;
+        }
+    }
+
+    private static void Silence(SceneObject part)
+    {
+        if (part.Drawable is ParticleEffect effect) effect.Reset();
+        for (int i = 0; i < part.Children.Count; i++) Silence(part.Children[i]);
+    }
+
+    /// <summary>Armed and on its way: not yet hit.</summary>
+    public bool IsFlying => _isInit && !isRemove;
 
     /// <summary>
     /// Arms the projectile. The firer has written <see cref="centerFloat"/>, <see cref="TargetCoordinateFloat"/>
@@ -133,8 +197,9 @@ public sealed partial class Weapon : Behaviour
     {
         if (!_isInit) return;
         WeaponUpdate();
-        if (isRemove || !Host.DrawsLooks) return;
-        PlaceLooks();
+        if (!Host.DrawsLooks) return;
+        if (!isRemove) PlaceLooks();
+        else if (_markedAt >= 0) FadeScorchMark();
     }
 
     /// <summary>Nothing while the battle is paused or shows its options.</summary>

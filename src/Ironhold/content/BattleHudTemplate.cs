@@ -41,6 +41,9 @@ public static class BattleHudTemplate
     private static readonly Vector2 _progressBar = Px(300, 34);
     private static readonly Vector2 _settingButton = Px(480, 84);
 
+    /// <summary>The tower panel's sale and upgrade captions fit the button right of its icon; the detail text its plate.</summary>
+    public const float CaptionBox = 0.44f, DetailBox = 1.04f;
+
     /// <summary>Every sprite element: object name, sprite, size at scale 1, and how it takes presses.</summary>
     public static readonly IReadOnlyList<HudSprite> Sprites =
     [
@@ -101,9 +104,9 @@ public static class BattleHudTemplate
         new("label_MachineGun", 0.035f), new("label_RocketLauncher", 0.035f), new("label_Nitrogen", 0.035f),
         new("label_Lightning", 0.035f), new("label_Flamethrower", 0.035f), new("label_Howitzer", 0.035f),
         new("label_Lazer", 0.035f), new("label_Tornado", 0.035f), new("label_Bomber", 0.035f),
-        new("labelTowerName", 0.05f), new("labelSale", 0.04f), new("labelUpgrade", 0.04f),
+        new("labelTowerName", 0.05f), new("labelSale", 0.04f, Box: CaptionBox), new("labelUpgrade", 0.04f, TextAlign.Left, CaptionBox),
         new("labelActivate", 0.04f), new("labelNearest", 0.04f), new("labelStrong", 0.04f), new("labelWeak", 0.04f),
-        new("labelTowerInfo", 0.038f, TextAlign.Left),
+        new("labelTowerInfo", 0.038f, TextAlign.Left, DetailBox),
         new("labelResumeGame", 0.06f), new("labelRestartLevel", 0.06f), new("labelMusic", 0.06f),
         new("labelSound", 0.06f), new("labelExitGame", 0.06f), new("labelExitGameSave", 0.06f),
         new("labelGetMoney", 0.05f), new("labelGetHealth", 0.05f),
@@ -154,7 +157,7 @@ public static class BattleHudTemplate
         {
             var obj = scene.Create(t.Name, hudCamera, Offer(t.Name));
             obj.LocalScale = scale;
-            obj.Drawable = new TextLabel(Caption(t.Name)) { Size = t.Size, Align = t.Align };
+            obj.Drawable = new TextLabel(Caption(t.Name)) { Size = t.Size, Align = t.Align, BoxWidth = t.Box };
         }
         foreach (string name in BlockingColliderNames)
         {
@@ -212,5 +215,5 @@ public enum HudInput
 /// <summary>A sprite element of the HUD.</summary>
 public sealed record HudSprite(string Name, string Sprite, Vector2 Size, HudInput Input = HudInput.None);
 
-/// <summary>A text element of the HUD.</summary>
-public sealed record HudText(string Name, float Size, TextAlign Align = TextAlign.Center);
+/// <summary>A text element of the HUD; <paramref name="Box"/> the width it must fit at scale 1 (0: free).</summary>
+public sealed record HudText(string Name, float Size, TextAlign Align = TextAlign.Center, float Box = 0);

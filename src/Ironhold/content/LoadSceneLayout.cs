@@ -24,4 +24,11 @@ public static class LoadSceneLayout
         var info = UiKit.Text(scene, "labelInfo", "", null, new Vector3(0, -7.4f, z), 0.62f, UiKit.Muted, 28.5f);
         return new Controls((SpriteDrawable)picture.Drawable!, level, loading, info, plate);
     }
+
+    /// <summary>A player's own level has no icon: its map picture takes the icon's place.</summary>
+    public static void ShowMap(Scene scene, Controls controls, string picture)
+    {
+        controls.LevelPicture.Visible = false;
+        scene.Create("LevelMap", position: new Vector3(0, 3.6f, FrontScene.ControlDepth + 0.5f)).Drawable = new PictureDrawable(picture, _picture.X, _picture.Y);
+    }
 }

@@ -21,20 +21,20 @@ public static class WeaponTemplates
     private const string MissileGlowPreset = "unit_burning";
 
     public static readonly Template Rocket = new("Weapon_Rocket", static (scene, parent) =>
-        Build(scene, parent, "Weapon_Rocket", SpriteNames.Rocket, RocketSmokePreset, muzzleFlash: false));
+        Build(scene, parent, "Weapon_Rocket", SpriteNames.Rocket, RocketSmokePreset, muzzleFlash: false), Reuse);
 
     public static readonly Template Shell = new("Weapon_Shell", static (scene, parent) =>
-        Build(scene, parent, "Weapon_Shell", SpriteNames.Shell, smokePreset: null, muzzleFlash: true));
+        Build(scene, parent, "Weapon_Shell", SpriteNames.Shell, smokePreset: null, muzzleFlash: true), Reuse);
 
     public static readonly Template TornadoMissile = new("Weapon_TornadoMissile", static (scene, parent) =>
     {
         var root = Build(scene, parent, "Weapon_TornadoMissile", SpriteNames.TornadoMissile, MissileSmokePreset, muzzleFlash: false);
         root.GetBehaviour<Weapon>()!.rocketTrailTemplate = MissileGlow;
         return root;
-    });
+    }, Reuse);
 
     public static readonly Template Bomb = new("Weapon_Bomb", static (scene, parent) =>
-        Build(scene, parent, "Weapon_Bomb", SpriteNames.Bomb, smokePreset: null, muzzleFlash: false));
+        Build(scene, parent, "Weapon_Bomb", SpriteNames.Bomb, smokePreset: null, muzzleFlash: false), Reuse);
 
     /// <summary>The glowing trail that rides on a tornado missile's sprite.</summary>
     public static readonly Template MissileGlow = new("RocketTrail", static (scene, parent) =>
@@ -71,18 +71,21 @@ public static class WeaponTemplates
         root.Audio = new AudioSource();
         var weapon = new Weapon { sndFXFire = root.Audio };
         weapon.sprite = scene.Create("sprite", root);
-        weapon.sprite.Drawable = new SpriteDrawable(spriteName);
+        weapon.sprite.Drawable = weapon.picture = new SpriteDrawable(spriteName);
         weapon.spriteShadowObject = scene.Create("shadow", root);
         weapon.spriteShadowObject.Drawable = new SpriteDrawable(spriteName) { Color = _shadowColor };
         if (smokePreset != null)
         {
             weapon.particleFlame = Effect(scene, root, "flame", ExhaustPreset);
-            weapon.particleSmoke = Effect(scene, root, "smoke", smokePreset);
+            weapon.particleSmoke = weapon.smoke = Effect(scene, root, "smoke", smokePreset);
         }
         if (muzzleFlash) weapon.particleFireGun = Effect(scene, root, "fire gun", MuzzleFlashPreset);
         root.AddBehaviour(weapon);
         return root;
     }
+
+    /// <summary>Projectiles are pooled: a kept one is set back as it was built.</summary>
+    private static void Reuse(SceneObject root) => root.GetBehaviour<Weapon>()!.Reuse();
 
     private static SceneObject Effect(Scene scene, SceneObject? parent, string name, string preset)
     {

@@ -42,7 +42,8 @@ public static partial class CustomLevels
         return [.. entries.Take(MAX_LEVELS).Select(entry => Check(entry, log))];
     }
 
-    private static CustomLevel Check(string entry, ILog log)
+    /// <summary>One entry of levels/, checked now: a level's choice is checked again just before it is played.</summary>
+    public static CustomLevel Check(string entry, ILog log)
     {
         string name = Path.GetFileName(entry);
         if (OutsideFile.KindOf(entry, followLink: false) != FileKind.Folder)
@@ -56,8 +57,13 @@ public static partial class CustomLevels
             string said = error.StartsWith(prefix, StringComparison.Ordinal) ? error[prefix.Length..] : error;
             return new CustomLevel(name, entry, "", Readable(said.Replace(entry, name, StringComparison.Ordinal)));
         }
+        if (!File.Exists(PictureOf(entry)))
+            return new CustomLevel(name, entry, "", $"{LevelFiles.MAP_PICTURE_FILE_NAME} not found in {name}: build the level with the level tool, which paints it");
         return new CustomLevel(name, entry, HashOf(entry), null);
     }
+
+    /// <summary>The battle background of a level folder.</summary>
+    public static string PictureOf(string folder) => Path.Combine(folder, LevelFiles.MAP_PICTURE_FILE_NAME);
 
     /// <summary>A text error says its line first, counted from 1 ("line 12: ..."), without the reader's position details.</summary>
     private static string Readable(string error)

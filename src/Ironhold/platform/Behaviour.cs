@@ -51,4 +51,10 @@ public abstract class Behaviour
 
     /// <summary>Runs the routine to its first wait now; it goes on in the phases it waits for.</summary>
     public Routine StartRoutine(IEnumerable<Wait> body) => Owner.Scene.StartRoutine(this, body.GetEnumerator());
+
+    /// <summary>
+    /// Makes the call after the wait, as a routine would, but costs nothing once the scene has made a few:
+    /// give a delegate made once, not a new lambda each time.
+    /// </summary>
+    public void After(Wait wait, Action call) => Owner.Scene.StartCall(this, wait, call);
 }

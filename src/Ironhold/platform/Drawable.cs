@@ -158,7 +158,7 @@ public sealed class PanelDrawable(float width, float height) : Drawable
 /// <summary>A picture file of the game's assets drawn whole at a size in scene units (the battle map).</summary>
 public sealed class PictureDrawable(string assetPath, float width, float height) : Drawable
 {
-    /// <summary>Path under the assets folder, with forward slashes.</summary>
+    /// <summary>Path under the assets folder, with forward slashes, or a full path (a player's own level).</summary>
     public string AssetPath { get; } = assetPath;
     public float Width { get; } = width;
     public float Height { get; } = height;

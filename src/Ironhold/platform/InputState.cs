@@ -79,9 +79,7 @@ public sealed class InputState
         if (Off) return false;
         for (int i = 1; i < _keyCount; i++)
             if (_keys[i] && !_keysBefore[i]) return true;
-        foreach (var b in Enum.GetValues<PadButton>())
-            if (Pad.WasPressed(b)) return true;
-        return false;
+        return Pad.AnyPressed();
     }
 
     /// <summary>Starts a new frame: what was held stays held until the host says otherwise.</summary>

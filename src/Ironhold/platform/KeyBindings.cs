@@ -11,7 +11,7 @@ public enum InputAction
     MenuNext, MenuUp, MenuDown, MenuLeft, MenuRight, MenuPress,
     CursorUp, CursorDown, CursorLeft, CursorRight, CursorPress, NextTower,
     BuildPrevious, BuildNext,
-    NextWave, TowerDetail,
+    NextWave, TowerDetail, WholeMap,
 }
 
 /// <summary>Where an action's key counts; two actions of one context never share a key.</summary>
@@ -71,6 +71,7 @@ public sealed class KeyBindings
         [InputAction.BuildNext] = [Key.RightBracket],
         [InputAction.NextWave] = [Key.N],
         [InputAction.TowerDetail] = [Key.I],
+        [InputAction.WholeMap] = [Key.Home],
     };
 
     /// <summary>

@@ -36,6 +36,14 @@ public sealed class PadState
     public bool WasPressed(PadButton b) => _down[(int)b] && !_before[(int)b];
     public bool WasReleased(PadButton b) => !_down[(int)b] && _before[(int)b];
 
+    /// <summary>Some button went down this frame.</summary>
+    public bool AnyPressed()
+    {
+        for (int i = 0; i < _count; i++)
+            if (_down[i] && !_before[i]) return true;
+        return false;
+    }
+
     internal void BeginFrame() => Array.Copy(_down, _before, _count);
 
     public void SetButton(PadButton b, bool down)

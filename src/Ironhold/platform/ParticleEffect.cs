@@ -48,6 +48,7 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     /// <summary>Share of the particles emitted at low drawing quality.</summary>
     public const float LowQualityShare = 0.5f;
 
+    private readonly ParticleSettings _made = settings;
     private Birth[] _ring = [];
     private int _next;
     private int _count;
@@ -80,6 +81,17 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     public void Stop() => IsEmitting = false;
 
     public void Clear() => _count = 0;
+
+    /// <summary>Back to what it was when made: its first settings and size, silent, no particles, its clocks at 0.</summary>
+    public void Reset()
+    {
+        Settings = _made;
+        StartSizeMultiplier = 1f;
+        IsEmitting = false;
+        _next = _count = 0;
+        _emitted = _key = 0;
+        _time = _lastBirth = _emitTime = _emitDebt = 0;
+    }
 
     internal override bool IsIdle => !IsPlaying;
 

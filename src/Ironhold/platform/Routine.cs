@@ -1,9 +1,13 @@
 namespace Ironhold.Platform;
 
-/// <summary>A delayed routine: an iterator that yields what it waits for. It stops with its object.</summary>
+/// <summary>
+/// A delayed routine: an iterator that yields what it waits for, or one call made after a wait (the scene
+/// keeps those for reuse, so they cost nothing after the first). It stops with its object.
+/// </summary>
 public sealed class Routine
 {
-    private readonly IEnumerator<Wait> _body;
+    private IEnumerator<Wait>? _body;
+    private Action? _call;
     private Wait _wait;
     private double _until;
 
@@ -13,20 +17,47 @@ public sealed class Routine
         _body = body;
     }
 
-    public Behaviour Owner { get; }
+    internal Routine(Behaviour owner, Wait wait, Action call, GameClock clock) => Restart(owner, wait, call, clock);
+
+    public Behaviour Owner { get; private set; }
     public bool IsDone { get; private set; }
 
+    /// <summary>A call made after a wait, which nobody else holds: the scene may reuse it once it is done.</summary>
+    internal bool IsCall => _call != null;
+
     public void Stop() => IsDone = true;
+
+    /// <summary>Waits anew, then makes the call.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Owner))]
+    internal void Restart(Behaviour owner, Wait wait, Action call, GameClock clock)
+    {
+        Owner = owner;
+        _body = null;
+        _call = call;
+        IsDone = false;
+        WaitFor(wait, clock);
+    }
 
     internal void Advance(GameClock clock)
     {
         if (IsDone) return;
-        if (!_body.MoveNext())
+        if (_call != null)
+        {
+            IsDone = true;
+            _call();
+            return;
+        }
+        if (!_body!.MoveNext())
         {
             IsDone = true;
             return;
         }
-        _wait = _body.Current;
+        WaitFor(_body.Current, clock);
+    }
+
+    private void WaitFor(Wait wait, GameClock clock)
+    {
+        _wait = wait;
         _until = _wait.Kind switch
         {
             WaitKind.Seconds => clock.Time + _wait.Seconds,

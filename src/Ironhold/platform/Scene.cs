@@ -20,8 +20,11 @@ public sealed class Scene
     private readonly List<SceneObject> _advancing = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
+    private readonly Stack<Routine> _spareCalls = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
     private readonly List<SceneObject> _destroyed = [];
+    private readonly Dictionary<Template, Stack<SceneObject>> _kept = [];
+    private readonly List<SceneObject> _reviving = [];
     private long _nextId;
     private int _deadBehaviours;
     private int _pendingCheckedVersion = -1;
@@ -48,11 +51,51 @@ public sealed class Scene
         return obj;
     }
 
+    /// <summary>A new tree of the template; a pooled template's comes from a kept tree when there is one.</summary>
     public SceneObject Instantiate(Template template, SceneObject? parent = null, Vector3 position = default)
     {
-        var obj = template.Build(this, parent);
+        SceneObject obj;
+        if (!template.IsPooled) obj = template.Build(this, parent);
+        else if (_kept.TryGetValue(template, out var kept) && kept.TryPop(out var old)) obj = Revive(old, parent, template);
+        else
+        {
+            obj = template.Build(this, parent);
+            obj.Pool = template;
+            obj.RememberBuilt();
+        }
         obj.LocalPosition = position;
         return obj;
+    }
+
+    /// <summary>Trees of pooled templates kept for reuse.</summary>
+    public int KeptCount(Template template) => _kept.TryGetValue(template, out var kept) ? kept.Count : 0;
+
+    /// <summary>
+    /// A kept tree comes back: its objects get new ids in their old order and rejoin the scene's lists at the
+    /// end, as new ones would, and its behaviours are registered again and wait to start.
+    /// </summary>
+    private SceneObject Revive(SceneObject root, SceneObject? parent, Template template)
+    {
+        _reviving.Clear();
+        root.CollectTree(_reviving);
+        _reviving.Sort(_creationOrder);
+        foreach (var obj in _reviving)
+        {
+            obj.Revive(_nextId++);
+            _objects.Add(obj);
+        }
+        root.SetParent(parent);
+        foreach (var obj in _reviving)
+            for (int i = 0; i < obj.Behaviours.Count; i++)
+            {
+                var behaviour = obj.Behaviours[i];
+                behaviour.Started = false;
+                Register(behaviour);
+                behaviour.Awake();
+            }
+        _reviving.Clear();
+        template.Reuse(root);
+        return root;
     }
 
     /// <summary>Destroys the object and its children now: they read as missing at once.</summary>
@@ -145,6 +188,27 @@ public sealed class Scene
         _routines.Add(routine);
         routine.Advance(Host.Clock);
         return routine;
+    }
+
+    /// <summary>Makes the call after the wait, in the routines' place and order, unless the object has gone.</summary>
+    internal void StartCall(Behaviour owner, Wait wait, Action call)
+    {
+        if (_spareCalls.TryPop(out var routine)) routine.Restart(owner, wait, call, Host.Clock);
+        else routine = new Routine(owner, wait, call, Host.Clock);
+        _routines.Add(routine);
+    }
+
+    /// <summary>Done routines leave the list; done calls are kept for reuse.</summary>
+    private void DropDoneRoutines()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsDone) _routines[kept++] = routine;
+            else if (routine.IsCall) _spareCalls.Push(routine);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -243,13 +307,14 @@ public sealed class Scene
             if (o.Parent == null && !o.KeepAcrossScenes) Destroy(o);
         _delayedDestroys.Clear();
         RemoveDestroyed();
+        _kept.Clear(); // a new scene's trees are made for it
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResumeRoutines(RoutinePhase phase)
     {
         for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
-        _routines.RemoveAll(static r => r.IsDone);
+        DropDoneRoutines();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -280,19 +345,45 @@ public sealed class Scene
             _deadBehaviours += o.Behaviours.Count;
             camera |= o.Camera != null;
         }
+        bool kept = Keep();
         _destroyed.Clear();
         if (camera) _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
-        DropDeadEntries();
+        DropDeadEntries(force: kept);
+    }
+
+    /// <summary>
+    /// The gone trees of pooled templates are kept. Nothing of the scene may still point at a kept object
+    /// when it comes back, so then every list lets go of what has gone.
+    /// </summary>
+    private bool Keep()
+    {
+        bool any = false;
+        foreach (var o in _destroyed)
+        {
+            if (o.Pool is not { } template) continue;
+            if (!_kept.TryGetValue(template, out var kept)) _kept[template] = kept = new Stack<SceneObject>();
+            kept.Push(o);
+            any = true;
+        }
+        if (!any) return false;
+        for (int i = 0; i < _routines.Count; i++)
+            if (_routines[i].Owner.Owner.IsDestroyed) _routines[i].Stop();
+        DropDoneRoutines();
+        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        for (int i = 0; i < _advancing.Count; i++)
+            if (_advancing[i].IsDestroyed) _advancing[i].IsTrackedAdvancing = false;
+        _advancing.RemoveAll(static o => o.IsDestroyed);
+        return true;
     }
 
     /// <summary>
     /// The loops skip destroyed objects' behaviours, so the behaviour lists are swept only once a quarter of
-    /// them is dead, not on every frame in which something goes. (A destroyed object's delayed removal falls
-    /// out of its list when it comes due.)
+    /// them is dead (or a kept tree may come back), not on every frame in which something goes. (A destroyed
+    /// object's delayed removal falls out of its list when it comes due.)
     /// </summary>
-    private void DropDeadEntries()
+    private void DropDeadEntries(bool force)
     {
-        if (_deadBehaviours * 4 > _behaviours.Count)
+        if (force || _deadBehaviours * 4 > _behaviours.Count)
         {
             _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
             _pending.RemoveAll(static b => b.Owner.IsDestroyed);

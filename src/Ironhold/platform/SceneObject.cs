@@ -29,6 +29,7 @@ public sealed class SceneObject
     private Vector2 _worldScale;
     private Turn _turn;
     private Turn _inverseTurn;
+    private Pose? _built;
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -41,8 +42,14 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
 
-    /// <summary>Creation sequence number: the order in which hooks run and equal depths draw.</summary>
-    public long Id { get; }
+    /// <summary>
+    /// Creation sequence number: the order in which hooks run and equal depths draw. A kept object of a
+    /// pooled template gets a new one when it comes back, so an id names one life of an object.
+    /// </summary>
+    public long Id { get; private set; }
+
+    /// <summary>The pooled template whose tree this object is the root of; the scene keeps it once it goes.</summary>
+    internal Template? Pool { get; set; }
 
     public bool ActiveSelf
     {
@@ -301,6 +308,36 @@ public sealed class SceneObject
         _audio?.Stop();
         foreach (var child in _children) child.MarkDestroyed();
     }
+
+    /// <summary>This object and everything under it.</summary>
+    internal void CollectTree(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var child in _children) child.CollectTree(into);
+    }
+
+    /// <summary>Notes how the build left this object and everything under it, for its comebacks from a pool.</summary>
+    internal void RememberBuilt()
+    {
+        _built = new Pose(_localPosition, _localRotation, _localScale, _activeSelf);
+        foreach (var child in _children) child.RememberBuilt();
+    }
+
+    /// <summary>A kept object lives again under a new id, placed, turned, sized and shown as its build left it.</summary>
+    internal void Revive(long id)
+    {
+        Id = id;
+        _isDestroyed = false;
+        IsTrackedAdvancing = false;
+        _activeStamp = _owningCameraStamp = -1;
+        if (_built is not { } pose) return;
+        LocalPosition = pose.Position;
+        LocalRotation = pose.Rotation;
+        LocalScale = pose.Scale;
+        ActiveSelf = pose.Active;
+    }
+
+    private readonly record struct Pose(Vector3 Position, float Rotation, Vector2 Scale, bool Active);
 
     internal void RunDestroyHooks()
     {

@@ -24,7 +24,11 @@ public sealed partial class DataManager
     /// <summary>The number the next attempt of that kind would get; stores nothing.</summary>
     public int GetAttempts(string attemptsName) => _store.GetInt(AttemptsKey(attemptsName), 0) + 1;
 
-    /// <summary>Survival battles count apart from the campaign: under "Survival" instead of the campaign difficulty.</summary>
+    /// <summary>
+    /// Survival battles count apart from the campaign: under "Survival" instead of the campaign difficulty;
+    /// the player's own levels under their hash instead of a level number.
+    /// </summary>
     private string AttemptsKey(string attemptsName) =>
-        attemptsName + currentlevel.ToString(CultureInfo.InvariantCulture) + (isSurvivalMode ? SURVIVAL_WORD : GetDifficulty());
+        attemptsName + (customLevel is { } custom ? STR_customRecord + custom.Hash : currentlevel.ToString(CultureInfo.InvariantCulture))
+        + (isSurvivalMode ? SURVIVAL_WORD : GetDifficulty());
 }

@@ -5,6 +5,7 @@ using Ironhold.Content;
 using Ironhold.Combat;
 using Ironhold.Level;
 using Ironhold.Platform;
+using Ironhold.Profile;
 
 namespace Ironhold.Scenes;
 
@@ -22,6 +23,9 @@ public static class BattleScene
 
     public static string SceneName(int level) => NamePrefix + level;
 
+    /// <summary>The battle on the player's own level chosen in the profile (<c>customLevel</c>).</summary>
+    public const string CustomSceneName = "GameScene Custom";
+
     /// <summary>The level's map picture, under the assets folder.</summary>
     public static string MapPicture(int level) => $"levels/{level:00}/{LevelFiles.MAP_PICTURE_FILE_NAME}";
 
@@ -32,10 +36,25 @@ public static class BattleScene
             int n = level;
             host.Scenes.Register(SceneName(n), scene => Build(scene, n));
         }
+        host.Scenes.Register(CustomSceneName, BuildCustom);
     }
 
     /// <summary>The battle of the level; the first level's guide only where a player plays it.</summary>
     public static gameEngine Build(Scene scene, int level, bool guide = true)
+    {
+        var engine = Lay(scene, MapPicture(level), new gameEngine { LevelNumber = level });
+        if (level == 1 && guide) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
+        return engine;
+    }
+
+    /// <summary>The player's own level: its picture and files come from its folder in the data folder.</summary>
+    private static void BuildCustom(Scene scene)
+    {
+        var level = DataManagerHolder.Find(scene)?.customLevel;
+        Lay(scene, level == null ? "" : CustomLevels.PictureOf(level.Folder), new gameEngine { Custom = level });
+    }
+
+    private static gameEngine Lay(Scene scene, string picture, gameEngine engine)
     {
         var mapCamera = scene.Create("Main Camera", position: new Vector3(MapWidth / 2, MapHeight / 2, -10));
         mapCamera.Tag = "MainCamera";
@@ -43,15 +62,14 @@ public static class BattleScene
         mapCamera.AddBehaviour(new DragObject());
         mapCamera.AddBehaviour(new DragObjectZoom());
         var map = scene.Create("Map", position: new Vector3(MapWidth / 2, MapHeight / 2, 0));
-        map.Drawable = new PictureDrawable(MapPicture(level), MapWidth, MapHeight);
+        map.Drawable = new PictureDrawable(picture, MapWidth, MapHeight);
         var engineObject = scene.Create("Engine");
         engineObject.Tag = gameEngine.Tag;
         engineObject.AddBehaviour(new Explosion());
-        var engine = engineObject.AddBehaviour(new gameEngine { LevelNumber = level });
+        engineObject.AddBehaviour(engine);
         engineObject.AddBehaviour(new Soundtracks());
         engineObject.AddBehaviour(new BattleRecorder(engine));
         BuildHud(scene);
-        if (level == 1 && guide) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
         return engine;
     }
 

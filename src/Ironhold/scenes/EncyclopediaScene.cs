@@ -16,6 +16,7 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
     private static readonly Rgba _silhouette = new(0f, 0f, 0f, 0.85f);
 
     private EncyclopediaSceneLanguage texts = new();
+    private TowerFiguresLanguage figureWords = new();
     private Battle.GameSceneLanguage towerNames = BattleLanguages.English;
     private UiButton? shown;
 
@@ -31,6 +32,7 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
     {
         int language = DataManagerHolder.Find(Owner.Scene)?.languageDataIndex ?? 0;
         texts = TextTables.Load<EncyclopediaSceneLanguage>(Host, language);
+        figureWords = TextTables.Load<TowerFiguresLanguage>(Host, language);
         towerNames = BattleLanguages.All[language is >= 0 and < 4 ? language : 0];
         controls.Title.Text = texts.csTITLE;
         controls.EnemiesHeading.Text = texts.csENEMIES;
@@ -126,12 +128,11 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
             var f = t.Stages[stage];
             EncyclopediaSceneLayout.Show(Owner.Scene, page.StagePictures[stage], f.Turret, 1.5f, Rgba.White);
             string[] values = [f.Price.ToString(CultureInfo.InvariantCulture), Number(f.DamagePerShot), f.FireRate > 0 ? Number(f.FireRate) : "-",
-                Number(f.DamagePerSecond), Number(f.Range), f.Blind > 0 ? Number(f.Blind) : "-", Number(f.AbilityDamagePerSecond),
-                f.EffectTicks > 0 ? Number(f.EffectTicks / 30f) : "-"];
+                Number(f.DamagePerSecond), TowerFigureText.Range(f.Range), f.Blind > 0 ? TowerFigureText.Range(f.Blind) : "-", Number(f.AbilityDamagePerSecond),
+                f.EffectTicks > 0 ? Number(f.EffectSeconds) : "-"];
             for (int row = 0; row < values.Length; row++) page.StageValues[stage, row].Text = values[row];
         }
-        var top = t.Stages[0];
-        page.Ability.Text = string.Format(CultureInfo.InvariantCulture, texts.csABILITY, towerNames.csHELLFIRE, Number(top.AbilityTicks / 30f), Number(top.RechargeTicks / 30f));
+        page.Ability.Text = TowerFigureText.Ability(figureWords, towerNames.csHELLFIRE, t.Stages[0]);
     }
 
     /// <summary>The page's rows of figure names and (for an enemy) values; rows beyond those given are blank.</summary>
@@ -150,5 +151,5 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
 
     private static string Name(string[] names, int index) => index >= 0 && index < names.Length ? names[index] : "";
 
-    private static string Number(float value) => value.ToString(value >= 100 ? "0" : "0.#", CultureInfo.InvariantCulture);
+    private static string Number(float value) => TowerFigureText.Number(value);
 }

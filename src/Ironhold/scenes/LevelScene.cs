@@ -1,4 +1,5 @@
 using Ironhold.Content;
+using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
 
@@ -49,7 +50,7 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
         WriteCaptions();
         WireButtons();
         ServicesPanel.Attach(this);
-        CustomLevelsPanel.Attach(this);
+        var customLevels = CustomLevelsPanel.Attach(this, new CustomLevelsPanel.Map(PlayCustom, SelectDifficulty, () => selectedDifficulty));
         controls.Leaderboards.Owner.ActiveSelf = controls.Achievements.Owner.ActiveSelf = dataManager.isGPS && dataManager.isConnected();
         controls.Upgrade.Owner.ActiveSelf = false; // shown once upgrade points can be earned
         dataManager.levelState[0] = 1;
@@ -59,6 +60,10 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
         strip.Snapped += _ => setPlayButton(dataManager.checkSaveStateData());
         strip.Place(dataManager.currentlevel - 1);
         focus.Focus(controls.Icons[dataManager.currentlevel - 1].Button);
+        // back from a battle on one of the player's own levels: the map opens on them
+        if (dataManager.customLevel == null) return;
+        dataManager.customLevel = null;
+        customLevels.Open();
     }
 
     private void WriteCaptions()
@@ -217,7 +222,21 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
     public void StartGame()
     {
         if (dataManager == null || !levels.IsPlayable(currentlevel)) return;
-        dataManager.SaveUserData();
+        LeaveForBattle(dataManager);
+    }
+
+    /// <summary>A battle on the player's own level, at the difficulty chosen: never a saved one.</summary>
+    private void PlayCustom(CustomLevel level)
+    {
+        if (dataManager == null) return;
+        dataManager.isLoadGame = false;
+        LeaveForBattle(dataManager, level);
+    }
+
+    private void LeaveForBattle(DataManager profile, CustomLevel? custom = null)
+    {
+        profile.customLevel = custom;
+        profile.SaveUserData();
         music.Stop();
         SceneFlow.FadeTo(Owner.Scene, SceneFlow.LoadSceneEmpty);
     }

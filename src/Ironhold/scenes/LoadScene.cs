@@ -41,7 +41,7 @@ public sealed class LoadScene(LoadSceneLayout.Controls controls) : Behaviour
         dataManager = DataManagerHolder.Find(Owner.Scene);
         dataManager?.LogLoadSceneEvent();
         int level = dataManager?.ChosenLevel() ?? 1;
-        CurrentLevelName = BattleSceneName(level);
+        CurrentLevelName = dataManager?.customLevel != null ? BattleScene.CustomSceneName : BattleSceneName(level);
         var texts = TextTables.Load<LoadSceneLanguage>(Host, dataManager?.languageDataIndex ?? 0);
         csLOADING = texts.csLOADING;
         csDescription = texts.csDescription;
@@ -56,11 +56,14 @@ public sealed class LoadScene(LoadSceneLayout.Controls controls) : Behaviour
     private void ShowLevel(int level)
     {
         var names = TextTables.Load<LevelSceneLanguage>(Host, dataManager?.languageDataIndex ?? 0);
-        controls.LevelPicture.SpriteName = $"level{level:00}_icon-hd";
+        var custom = dataManager?.customLevel;
+        if (custom != null) LoadSceneLayout.ShowMap(Owner.Scene, controls, CustomLevels.PictureOf(custom.Folder));
+        else controls.LevelPicture.SpriteName = $"level{level:00}_icon-hd";
         string what = dataManager == null ? "" : dataManager.isSurvivalMode
             ? $"{names.csLABEL_Day} {dataManager.ChosenSurvivalDay(level)}"
             : dataManager.GetDifficulty() switch { "Hard" => names.csLABEL_HARD, "Medium" => names.csLABEL_MEDIUM, _ => names.csLABEL_EASY };
-        controls.labelLevel.Text = what.Length > 0 ? $"{names.csLABEL_LEVEL} {level} · {what}" : $"{names.csLABEL_LEVEL} {level}";
+        string title = custom?.Name ?? $"{names.csLABEL_LEVEL} {level}";
+        controls.labelLevel.Text = what.Length > 0 ? $"{title} · {what}" : title;
     }
 
     private IEnumerable<Wait> Loading(int level)
@@ -72,7 +75,7 @@ public sealed class LoadScene(LoadSceneLayout.Controls controls) : Behaviour
             LevelErrorScene.Show(Host, error);
             yield break;
         }
-        Host.Services.Preloader.Request(BattleScene.MapPicture(level));
+        Host.Services.Preloader.Request(dataManager?.customLevel is { } custom ? CustomLevels.PictureOf(custom.Folder) : BattleScene.MapPicture(level));
         var load = Host.Scenes.LoadWithProgress(CurrentLevelName);
         float[] steps = [.. Enumerable.Range(0, rndStepPercent).Select(i => i / (float)(rndStepPercent - 1))];
         double t = 0;
@@ -105,10 +108,24 @@ public sealed class LoadScene(LoadSceneLayout.Controls controls) : Behaviour
     /// <summary>Why the level cannot be played, or null when its files load.</summary>
     private string? CheckLevel(int level)
     {
+        if (dataManager?.customLevel is { } custom) return CheckCustom(dataManager, custom);
         if (!Host.Scenes.Has(CurrentLevelName)) return $"level {level} does not exist";
         float difficulty = dataManager?.levelDifficultyValue ?? 1f;
         var result = LevelData.LoadLevel(Host.Services.AssetsFolder, level, difficulty, Host.Log);
         return result.Level == null ? result.Error ?? $"level {level:00} could not be loaded" : null;
+    }
+
+    /// <summary>
+    /// The player's own level is checked again, as it stands now: one changed or removed since it was listed
+    /// is refused with the loader's first error; one changed but still good is played under its new hash.
+    /// </summary>
+    private string? CheckCustom(DataManager profile, CustomLevel chosen)
+    {
+        var now = CustomLevels.Check(chosen.Folder, Host.Log);
+        if (!now.IsValid) return now.Error;
+        if (now.Hash != chosen.Hash) Host.Log.Info($"custom level \"{chosen.Name}\" changed since it was listed: played as {now.Hash}");
+        profile.customLevel = now with { Name = chosen.Name };
+        return null;
     }
 
     private void ShowProgress() => controls.labelLoading.Text = $"{csLOADING} {(int)(Shown * 100)} %";

@@ -154,8 +154,6 @@ public sealed class EncyclopediaSceneLanguage : ITextHolder
     public string csBLIND_ZONE = "";
     public string csABILITY_DPS = "";
     public string csEFFECT_TIME = "";
-    /// <summary>"{0}" the ability's name, "{1}" the seconds it runs, "{2}" the seconds until it is ready again.</summary>
-    public string csABILITY = "";
     public string csBACK = "";
     public string csHINT = "";
     /// <summary>Enemy names, index = unit code - 1.</summary>
@@ -171,7 +169,6 @@ public sealed class CustomLevelsLanguage : ITextHolder
     public string csTITLE = "";
     public string csINTRO = "";
     public string csNONE = "";
-    public string csVALID = "";
     public string csPREVIOUS = "";
     public string csNEXT = "";
     public string csCLOSE = "";

@@ -32,7 +32,7 @@ internal sealed class BattleFixture
 
     /// <summary>Starts the battle; <paramref name="soundIndex"/> is the text of a sound index to hear with (none: silent).</summary>
     public static BattleFixture Start(string? levelText = null, ulong seed = 7, double frameSeconds = 1 / 60.0, string difficulty = "medium",
-        string? soundIndex = null)
+        string? soundIndex = null, int? survivalDay = null)
     {
         string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
@@ -46,7 +46,7 @@ internal sealed class BattleFixture
         }
         var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
         var host = new HeadlessHost(prefs, seed, Path.Combine(root, "assets"), dataFolder: Path.Combine(root, "data")) { FrameSeconds = frameSeconds };
-        IronholdGame.Start(host.Game, new LaunchRequest(1, difficulty));
+        IronholdGame.Start(host.Game, new LaunchRequest(1, difficulty, SurvivalDay: survivalDay));
         gameEngine? engine = null;
         host.RunUntil(() => (engine = host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 120);
         Assert.True(engine is { isInitEngine: true }, "the battle did not start");

@@ -1,3 +1,5 @@
+using Ironhold.Platform;
+
 namespace Ironhold.Tests.Battle;
 
 public class BattleRulesTests
@@ -27,6 +29,28 @@ public class BattleRulesTests
         Assert.InRange(after.X - before.X, -0.5f, 0.5f);
         Assert.InRange(after.Y - before.Y, -0.5f, 0.5f);
         Assert.Equal(1f, b.Game.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void A_shake_with_the_whole_map_in_view_never_moves_it(int width, int height)
+    {
+        var b = BattleFixture.Start();
+        b.Game.SetScreenSize(width, height);
+        b.Host.Run(2); // the camera's controllers find the engine
+        b.Host.Run(1, (_, i) => i.SetKey(Key.Home, true));
+        b.Host.Run(1, (_, i) => i.SetKey(Key.Home, false));
+        var whole = b.Engine.cameraMain!.Center;
+        Assert.Equal(48 / (2 - 0.18f - 0.135f), b.Engine.cameraMain.OrthographicSize, 3);
+        b.Engine.isSnake = true;
+        for (int frame = 0; frame < 25; frame++)
+        {
+            b.Host.Run(1);
+            Assert.Equal(whole.X, b.Engine.cameraMain.Center.X, 4);
+            Assert.Equal(whole.Y, b.Engine.cameraMain.Center.Y, 4);
+        }
+        Assert.False(b.Engine.isSnake);
     }
 
     [Fact]

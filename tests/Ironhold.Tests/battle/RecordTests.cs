@@ -1,4 +1,5 @@
 using Ironhold.Battle;
+using Ironhold.Profile;
 
 namespace Ironhold.Tests.Battle;
 
@@ -50,5 +51,14 @@ public sealed class RecordTests
         Assert.Equal(gameEngine.AWARD_FULL_HEALTH, profile.levelAwardSurvival[0][0]);
         Assert.Equal(2, profile.maxLevelSurvival[0]);
         Assert.Equal(2, profile.levelScoreSurvival[0].Length);
+    }
+
+    [Fact]
+    public void Winning_the_last_survival_day_opens_no_day_beyond_it()
+    {
+        var b = BattleFixture.Start(survivalDay: DataManager.MAX_SURVIVAL_DAYS);
+        b.Engine.gameStartNextLevel();
+        Assert.Equal(DataManager.MAX_SURVIVAL_DAYS, b.Profile.maxLevelSurvival[0]);
+        Assert.Equal(DataManager.MAX_SURVIVAL_DAYS, b.Profile.levelScoreSurvival[0].Length);
     }
 }

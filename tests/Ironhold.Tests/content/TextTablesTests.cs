@@ -14,7 +14,7 @@ public sealed class TextTablesTests
         typeof(LanguageSceneLanguage), typeof(SplashSceneLanguage), typeof(MenuSceneLanguage), typeof(LevelSceneLanguage),
         typeof(LoadSceneLanguage), typeof(UpgradeSceneLanguage), typeof(ErrorSceneLanguage), typeof(SaveNoticeLanguage), typeof(Ironhold.Battle.BattleGuideLanguage), typeof(ServicesPanelLanguage),
         typeof(SettingsPanelLanguage), typeof(StatisticsPanelLanguage), typeof(PlayDataPanelLanguage), typeof(ProfilePanelLanguage), typeof(CloudCopyLanguage),
-        typeof(Ironhold.Battle.BattleResultLanguage), typeof(EncyclopediaSceneLanguage), typeof(CustomLevelsLanguage),
+        typeof(Ironhold.Battle.BattleResultLanguage), typeof(EncyclopediaSceneLanguage), typeof(CustomLevelsLanguage), typeof(TowerFiguresLanguage),
         typeof(ReplaysLanguage),
     ];
 

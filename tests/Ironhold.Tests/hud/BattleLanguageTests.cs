@@ -36,7 +36,7 @@ public sealed class BattleLanguageTests
     {
         var engine = EngineWithLanguage(languageIndex);
         var language = BattleLanguages.All[languageIndex];
-        Assert.Equal(64, _languageFields.Length);
+        Assert.Equal(65, _languageFields.Length);
         foreach (var field in _languageFields)
         {
             string text = (string)typeof(gameEngine).GetField(field.Name)!.GetValue(engine)!;

@@ -12,7 +12,7 @@ public class CustomLevelsTests
     {
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string folder = Directory.CreateDirectory(Path.Combine(data, CustomLevels.FOLDER_NAME, name)).FullName;
-        foreach (string file in new[] { LevelFiles.LEVEL_FILE_NAME, LevelFiles.GRID_FILE_NAME })
+        foreach (string file in new[] { LevelFiles.LEVEL_FILE_NAME, LevelFiles.GRID_FILE_NAME, LevelFiles.MAP_PICTURE_FILE_NAME })
             File.Copy(Path.Combine(_shipped, file), Path.Combine(folder, file));
         make(folder);
         return (data, folder);
@@ -34,6 +34,9 @@ public class CustomLevelsTests
         { "empty text", "level.json is empty" },
         { "rule broken", "gameGlobalTimeMax is 536870912; doubled it must stay below 2^30" },
         { "a file", "not a level folder: put level.json and grid.bin in a folder of their own" },
+        { "no picture", "map.png not found in mine: build the level with the level tool, which paints it" },
+        { "unreadable text", "level.json could not be read: " },
+        { "a link", "not a level folder: " },
     };
 
     /// <summary>Each entry is checked by the game's own loader; a refused one says why, naming the folder, never its path.</summary>
@@ -49,13 +52,23 @@ public class CustomLevelsTests
                 case "no grid": File.Delete(Path.Combine(f, LevelFiles.GRID_FILE_NAME)); break;
                 case "empty text": File.WriteAllText(Path.Combine(f, LevelFiles.LEVEL_FILE_NAME), ""); break;
                 case "rule broken": SetField(f, "gameGlobalTimeMax", "536870912"); break;
+                case "no picture": File.Delete(Path.Combine(f, LevelFiles.MAP_PICTURE_FILE_NAME)); break;
+                case "unreadable text":
+                    File.Delete(Path.Combine(f, LevelFiles.LEVEL_FILE_NAME));
+                    Directory.CreateDirectory(Path.Combine(f, LevelFiles.LEVEL_FILE_NAME));
+                    break;
+                case "a link":
+                    string real = f + "-real";
+                    Directory.Move(f, real);
+                    Directory.CreateSymbolicLink(f, real);
+                    break;
                 case "a file":
                     Directory.Delete(f, recursive: true);
                     File.WriteAllText(f, "not a level");
                     break;
             }
         });
-        var level = Assert.Single(CustomLevels.Scan(data, new MemoryLog()));
+        var level = CustomLevels.Scan(data, new MemoryLog()).First(l => l.Name == "mine");
         Assert.Equal("mine", level.Name);
         if (error == null)
         {

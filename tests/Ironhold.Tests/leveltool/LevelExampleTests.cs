@@ -15,7 +15,10 @@ public class LevelExampleTests
         string example = Path.Combine(docs, "examples", "first-bend.map");
         var built = LevelBuilder.Build(example, File.ReadAllText(example), new MemoryLog(), withPicture: false);
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
-        LevelBuilder.Write(built, Path.Combine(data, CustomLevels.FOLDER_NAME, "first-bend"));
+        string folder = Path.Combine(data, CustomLevels.FOLDER_NAME, "first-bend");
+        LevelBuilder.Write(built, folder);
+        // painting takes seconds; any picture stands in for it here
+        File.Copy(Path.Combine(ShippedLevels.Assets, "levels", "01", LevelFiles.MAP_PICTURE_FILE_NAME), CustomLevels.PictureOf(folder));
         var level = Assert.Single(CustomLevels.Scan(data, new MemoryLog()));
         Assert.True(level.IsValid, level.Error);
         Assert.Contains(File.ReadAllText(example).Trim(), File.ReadAllText(Path.Combine(docs, "levels.md")));

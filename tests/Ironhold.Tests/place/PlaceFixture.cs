@@ -22,16 +22,21 @@ internal sealed class PlaceFixture
     private readonly HashSet<Key> _keys = [];
     private readonly HashSet<MouseButton> _buttons = [];
 
-    public PlaceFixture()
+    public PlaceFixture(int language = 0, int width = 1280, int height = 720)
     {
         string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), BattleFixture.LongRoadLevel());
         File.WriteAllBytes(Path.Combine(levelDir, "grid.bin"), Grid());
+        // the shipped text tables: tooltips and the tower panel read their words there
+        string texts = Directory.CreateDirectory(Path.Combine(root, "assets", "texts")).FullName;
+        foreach (string table in Directory.GetFiles(Path.Combine(ShippedLevels.Assets, "texts"), "*.json"))
+            File.Copy(table, Path.Combine(texts, Path.GetFileName(table)));
         var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
+        prefs.SetInt(Ironhold.Profile.ProfileKeys.STR_languageDataIndex, language);
         Host = new HeadlessHost(prefs, 7, Path.Combine(root, "assets"));
-        Host.Game.SetScreenSize(1280, 720);
+        Host.Game.SetScreenSize(width, height);
         IronholdGame.Start(Host.Game, new LaunchRequest(1, "medium"));
         gameEngine? engine = null;
         Host.RunUntil(() => (engine = Host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 120);

@@ -106,6 +106,6 @@ public sealed class PlacementCueTests
         Assert.StartsWith("Minigun (K)\n", f.Engine.labelTooltip!.Text);
         f.PointAtMap(PlaceFixture.Open);
         f.Frames(2);
-        Assert.Contains($"Price {tower.getPriceUpgrade()} $ (U)\n", f.Engine.labelTooltip.Text);
+        Assert.EndsWith($"Price {tower.getPriceUpgrade()} $ (U)", f.Engine.labelTooltip.Text);
     }
 }

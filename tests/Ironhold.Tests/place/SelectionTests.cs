@@ -140,20 +140,41 @@ public sealed class SelectionTests
         Assert.False(f.Engine.button_Sale!.Interactable);
         Assert.False(f.Engine.button_Activate!.Interactable);
         Assert.False(f.Engine.sprite_ProgressBar!.Visible);
-        Assert.Equal($"{f.Engine.csSELL} 14 $", f.Engine.labelSale!.Text);
+        Assert.Equal("Sell for 14 $", f.Engine.labelSale!.Text);
     }
 
-    [Fact]
-    public void The_stage_bar_fills_by_quarters_while_the_upgrade_runs()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void During_an_upgrade_the_stage_bar_keeps_the_stages_reached_and_fills_the_next_segment(int stage)
     {
         var f = new PlaceFixture();
         var tower = f.Built(PlaceFixture.Open);
+        f.Engine.AddMoneyCount(100_000);
+        f.Host.Game.Clock.TimeScale = 16;
+        while (tower.UpgradeStage < stage && tower.buyUpgradeTower()) f.Host.RunUntil(() => tower.isUpgrade == 0, 20_000);
+        f.Host.Game.Clock.TimeScale = 1;
         f.PointAtMap(PlaceFixture.Open);
         f.Click();
         f.Engine.ButtonClick_Upgrade();
-        Assert.True(f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_PROCESS && tower.counterUpdateProgress * 2 > tower.maxUpdateProgress, 20_000));
+        Assert.True(f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_PROCESS && tower.counterUpdateProgress * 4 >= tower.maxUpdateProgress * 3, 20_000));
         f.Frames(1);
-        Assert.True(f.Engine.sprite_ProgressBar!.Visible);
-        Assert.Equal(Ironhold.Content.SpriteNames.ProgressBarStage(3), f.Engine.sprite_ProgressBar.SpriteName);
+        float done = tower.counterUpdateProgress / (float)tower.maxUpdateProgress;
+        var bar = f.Engine.sprite_ProgressBar!;
+        var fill = f.Host.Game.Scene.Find("StageSegmentFill")!;
+        var track = f.Host.Game.Scene.Find("StageSegmentTrack")!;
+        Assert.True(bar.Visible && fill.Drawable!.Visible && track.Drawable!.Visible);
+        // s segments full (stage 0 shows the first segment's art with that segment covered empty), segment s + 1 filling from its left
+        Assert.Equal(Ironhold.Content.SpriteNames.ProgressBarStage(Math.Max(stage, 1)), bar.SpriteName);
+        var segment = (PanelDrawable)track.Drawable;
+        var filled = (PanelDrawable)fill.Drawable;
+        Assert.Equal((14f + 70f * stage + 31f - 150f) / 540f, track.LocalPosition.X, 4);
+        Assert.Equal(done * segment.Width, filled.Width, 4);
+        Assert.Equal(track.LocalPosition.X - segment.Width / 2, fill.LocalPosition.X - filled.Width / 2, 4);
+        Assert.True(f.Host.RunUntil(() => tower.isUpgrade == UPGRADE_STATUS_FREE, 20_000));
+        f.Frames(1);
+        Assert.Equal(Ironhold.Content.SpriteNames.ProgressBarStage(stage + 1), bar.SpriteName);
+        Assert.False(fill.Drawable.Visible || track.Drawable.Visible);
     }
 }

@@ -30,9 +30,9 @@ public sealed class TooltipTests
         f.PointAtMap(PlaceFixture.Open);
         f.Frames(2);
         string text = f.Engine.labelTooltip!.Text;
-        Assert.Contains($"Range {(int)tower.FireRadius}\n", text);
-        Assert.Contains($"Next stage: Price {tower.getPriceUpgrade()} $", text);
-        Assert.EndsWith($"Range {(int)(tower.FireRadius * 1.1f)}", text);
+        // 13.5 a shot, twice that at the next stage; the range shown doubled, as the panel does, 1.1 times at the next stage
+        Assert.Equal($"Minigun\nDamage 13.5 \u2192 27\nFire rate 6/s\nDamage per second 81 \u2192 162\nRange {(int)tower.FireRadius} \u2192 "
+            + $"{(int)(tower.FireRadius * 1.1f)}\nNext stage: Price {tower.getPriceUpgrade()} $ (E)", text);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class TooltipTests
     {
         var f = new PlaceFixture();
         Assert.Equal("", f.Engine.BuildButtonTooltip(TOWER_ROCKET_LAUNCHER));
-        Assert.NotNull(Tower.FiguresOf(TOWER_ROCKET_LAUNCHER));
+        Assert.NotEmpty(Tower.StagesOf(TOWER_ROCKET_LAUNCHER));
     }
 
     [Theory]

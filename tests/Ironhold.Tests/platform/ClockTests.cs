@@ -107,4 +107,56 @@ public class ClockTests
         host.Run(5);
         Assert.Equal(before, ticks);
     }
+
+    [Fact]
+    public void A_delayed_call_comes_on_the_step_of_a_routine_waiting_as_long_and_costs_nothing_once_made()
+    {
+        var host = NewHost();
+        var caller = host.Game.Scene.Create("c").AddBehaviour(new Caller());
+        long routineAt = -1;
+        IEnumerable<Wait> Body()
+        {
+            yield return Wait.ForBattleSeconds(1.5);
+            routineAt = host.Game.Clock.StepCount;
+        }
+        host.Game.Scene.Create("r").AddBehaviour(new RoutineRunner(Body));
+        host.RunUntil(() => routineAt >= 0 && caller.At.Count > 0, 2000);
+        Assert.Equal([routineAt], caller.At);
+
+        long Allocated(bool calls)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++)
+            {
+                if (calls) caller.Call();
+                host.Run(100);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long quiet = Allocated(calls: false);
+        Assert.Equal(quiet, Allocated(calls: true));
+        Assert.Equal(21, caller.At.Count);
+    }
+
+    [Fact]
+    public void A_delayed_call_is_not_made_once_its_object_has_gone()
+    {
+        var host = NewHost();
+        var caller = host.Game.Scene.Create("c").AddBehaviour(new Caller());
+        host.Run(1);
+        host.Game.Scene.Destroy(caller.Owner);
+        host.Run(200);
+        Assert.Empty(caller.At);
+    }
+
+    /// <summary>Asks for a call 1.5 battle seconds on when it starts and when told; writes down the step each came on.</summary>
+    private sealed class Caller : Behaviour
+    {
+        private Action? _note;
+        public readonly List<long> At = new(64);
+
+        public override void Start() => Call();
+
+        public void Call() => After(Wait.ForBattleSeconds(1.5), _note ??= () => At.Add(Host.Clock.StepCount));
+    }
 }

@@ -46,7 +46,7 @@ internal static class OverlayPanels
             case PlayData: PanelOf(game, PlayDataPanel.Attach).Open(); break;
             case CustomLevels:
                 CustomLevelsPanelTests.StageLevels(game);
-                PanelOf(game, CustomLevelsPanel.Attach).Open();
+                PanelOf(game, s => CustomLevelsPanel.Attach(s, new CustomLevelsPanel.Map(_ => { }, _ => { }, () => 1))).Open();
                 break;
             case Profile:
                 var profilePage = PanelOf(game, ProfilePanel.Attach);

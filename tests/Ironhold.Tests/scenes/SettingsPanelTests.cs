@@ -20,6 +20,15 @@ public sealed class SettingsPanelTests
 
     private static SettingsLayer Layer(GameHost game) => SettingsLayer.Find(game.Scene)!;
 
+    private static SettingsPanel KeysPage(FrontFixture game)
+    {
+        SettingsLayer.Open(game.Game.Scene);
+        game.Host.Run(1);
+        var panel = Layer(game.Game).Panel!;
+        panel.ShowPage(SettingsPanel.KeysPage);
+        return panel;
+    }
+
     [Fact]
     public void Keys_alone_open_the_panel_change_a_volume_and_close_it_without_the_menu_taking_the_escape()
     {
@@ -135,14 +144,33 @@ public sealed class SettingsPanelTests
         Assert.Equal("KeyButton" + (perColumn + 1), focus.Focused!.Owner.Name);
     }
 
+    [Theory]
+    [MemberData(nameof(TextTablesTests.Languages), MemberType = typeof(TextTablesTests))]
+    public void Every_action_has_its_name_on_the_keys_page_in_every_language(string code)
+    {
+        var tables = TextTables.For(new FrontFixture().Game);
+        int language = TextTables.Codes.ToList().IndexOf(code);
+        Assert.Equal(KeyBindings.Actions.Count, tables.Entry("SettingsPanel", "csACTIONS", language)?.GetArrayLength());
+    }
+
+    [Fact]
+    public void The_map_keys_show_the_whole_map_key_on_Home()
+    {
+        var game = Menu();
+        KeysPage(game);
+        game.Find("SettingsKeySet").GetBehaviour<UiButton>()!.Press(); // the map and cursor keys
+        game.Host.Run(1);
+
+        int row = KeyBindings.Actions.Where(a => SettingsPanel.KeyGroupOf(a) == 1).ToList().IndexOf(InputAction.WholeMap);
+        Assert.Equal("Show the whole map", ((TextLabel)game.Find("KeyCaption" + row).Drawable!).Text);
+        Assert.Equal("Home", UiKit.CaptionOf(game.Find("KeyButton" + row).GetBehaviour<UiButton>()!).Text);
+    }
+
     [Fact]
     public void A_key_button_refuses_a_key_of_another_action_by_name_and_binds_a_free_one()
     {
         var game = Menu();
-        SettingsLayer.Open(game.Game.Scene);
-        game.Host.Run(1);
-        var panel = Layer(game.Game).Panel!;
-        panel.ShowPage(SettingsPanel.KeysPage);
+        var panel = KeysPage(game);
         int upgrade = KeyBindings.Actions.Where(a => SettingsPanel.KeyGroupOf(a) == 0).ToList().IndexOf(InputAction.Upgrade);
         game.Click(game.Find("KeyButton" + upgrade));
         Assert.Equal(InputAction.Upgrade, panel.Capturing);

@@ -75,7 +75,7 @@ public class WeaponRemovalTests
         scene.RunSteps(2);
 
         Assert.True(shell.isDestroy);
-        Assert.False(SceneObject.Exists(shell.spriteShadowObject));
+        Assert.False(shell.spriteShadowObject!.ActiveInHierarchy); // out of view; the pooled tree keeps it
         var mark = Assert.IsType<SpriteDrawable>(shell.sprite!.Drawable);
         Assert.Matches("^black[1-5]$", mark.SpriteName);
         Assert.Equal(0, shell.sprite.WorldPosition.Z);

@@ -1,0 +1,56 @@
+using System.Diagnostics.Tracing;
+
+namespace Ironhold.Bench;
+
+/// <summary>
+/// Listens to the runtime's allocation samples (one about every 100 KB allocated) and sums them by type, so
+/// that a bench can say what its frames allocate. Samples arrive on the runtime's event thread.
+/// </summary>
+internal sealed class AllocationSampler : EventListener
+{
+    private const EventKeywords GcKeyword = (EventKeywords)0x1;
+    private const int AllocationTick = 10;
+    private readonly Dictionary<string, long> _bytes = [];
+    private bool _counting;
+
+    /// <summary>Samples count from here until <see cref="Stop"/>.</summary>
+    public void Start()
+    {
+        lock (_bytes) _counting = true;
+    }
+
+    public void Stop()
+    {
+        lock (_bytes) _counting = false;
+    }
+
+    /// <summary>The sampled types, largest first, with their share of what was sampled.</summary>
+    public void Print(int top)
+    {
+        lock (_bytes)
+        {
+            double total = _bytes.Values.Sum();
+            Console.WriteLine($"  allocation samples: {total / 1024:0} KB sampled");
+            foreach (var (type, bytes) in _bytes.OrderByDescending(p => p.Value).Take(top))
+                Console.WriteLine($"    {bytes / total,6:P1}  {type}");
+        }
+    }
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (e.EventId != AllocationTick || e.Payload == null) return;
+        int name = e.PayloadNames!.IndexOf("TypeName"), amount = e.PayloadNames.IndexOf("AllocationAmount64");
+        if (name < 0 || amount < 0) return;
+        lock (_bytes)
+        {
+            if (!_counting) return;
+            string type = (string)e.Payload[name]!;
+            _bytes[type] = _bytes.GetValueOrDefault(type) + Convert.ToInt64(e.Payload[amount]);
+        }
+    }
+}
