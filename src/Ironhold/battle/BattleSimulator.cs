@@ -15,8 +15,9 @@ public sealed record BattleOutcome(
     [property: JsonPropertyName("unitsDestroyed")] int UnitsDestroyed,
     [property: JsonPropertyName("money")] int Money)
 {
+    /// <summary>The battle as it stands; won only once it has ended with the base standing.</summary>
     public static BattleOutcome Of(gameEngine e) => new(
-        e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
+        e.isEndLevel && e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
         Math.Min(e.CurrentWave, e.CountWaves), e.unitsDestroyed, e.MoneyCount);
 
     /// <summary>The outcome as the simulate command prints it.</summary>

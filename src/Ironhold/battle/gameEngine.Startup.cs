@@ -82,6 +82,7 @@ public sealed partial class gameEngine
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
         bool restored = WasRestored = profile.isLoadGame && LoadGameState();
+        DropEarlierCheckpoint();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
         if (Custom != null) SetInfo(Model.OpeningInfo = csSAVE_OWN_LEVEL);
