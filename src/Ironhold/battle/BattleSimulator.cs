@@ -177,7 +177,8 @@ public sealed class BattleSimulator(HeadlessHost host)
 
     private gameEngine? FindEngine() => Engine = host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
 
+    /// <summary>The battle as it stands; won only once it has ended with the base standing.</summary>
     internal static BattleOutcome OutcomeOf(gameEngine e) => new(
-        e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
+        e.isEndLevel && e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
         Math.Min(e.CurrentWave, e.CountWaves), e.unitsDestroyed, e.MoneyCount);
 }

@@ -79,6 +79,7 @@ public sealed partial class gameEngine
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
         bool restored = profile.isLoadGame && LoadGameState();
+        DropEarlierCheckpoint();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
         if (Custom != null) SetInfo(Model.OpeningInfo = csSAVE_OWN_LEVEL);

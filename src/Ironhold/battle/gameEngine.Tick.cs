@@ -44,6 +44,7 @@ public sealed partial class gameEngine
         }
         gameGlobalTime++;
         gameLoopCreateUnits();
+        KeepCheckpointAtWaveStart();
         Model.CountDownEntryMarkers();
     }
 

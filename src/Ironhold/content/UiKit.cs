@@ -74,6 +74,18 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A message on at most two lines of <paramref name="width"/> characters, broken between words; what does not fit ends in "...".</summary>
+    public static string TwoLines(string message, int width)
+    {
+        if (message.Length <= width) return message;
+        int cut = message.LastIndexOf(' ', width);
+        if (cut <= 0) cut = width;
+        return message[..cut] + "\n" + Cut(message[cut..].TrimStart(), width);
+    }
+
+    /// <summary>The text, or its start ending in "..." when it is longer than <paramref name="length"/>.</summary>
+    public static string Cut(string text, int length) => text.Length <= length ? text : text[..(length - 3)] + "...";
+
     /// <summary>A rounded plate behind a group of controls.</summary>
     public static SceneObject Plate(Scene scene, string name, SceneObject? parent, Vector3 at, Vector2 size)
     {

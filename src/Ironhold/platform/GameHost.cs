@@ -25,6 +25,9 @@ public sealed record HostServices(
     /// <summary>The system's file manager; null where there is none (headless runs).</summary>
     public IFileManager? FileManager { get; init; }
 
+    /// <summary>Builds level descriptions the player puts in levels/; null where the level tool is not at hand.</summary>
+    public ILevelTool? LevelTool { get; init; }
+
     /// <summary>The browser; without one (headless) links are only noted.</summary>
     public IExternalLinks Links { get; init; } = new HeadlessLinks();
 }

@@ -13,6 +13,8 @@ public static class LevelErrorScene
 {
     public const string Name = "LevelErrorScene";
     private const double SecondsShown = 10;
+    /// <summary>Longest line of the reason; a longer one goes on a second line, then is cut.</summary>
+    private const int ReasonLine = 100;
 
     /// <summary>Leaves the battle for this screen at the end of the frame.</summary>
     public static void Show(GameHost host, string message)
@@ -31,7 +33,7 @@ public static class LevelErrorScene
         float z = FrontScene.ControlDepth;
         UiKit.Plate(scene, "ErrorPlate", null, new Vector3(0, 0, FrontScene.PlateDepth), new Vector2(30f, 9f));
         UiKit.Text(scene, "LabelTitle", texts.csTITLE, null, new Vector3(0, 2.2f, z), 1.1f, new Rgba(0.95f, 0.58f, 0.42f), 28f);
-        UiKit.Text(scene, "LabelReason", message, null, new Vector3(0, 0, z), 0.55f, UiKit.Caption, 28f);
+        UiKit.Text(scene, "LabelReason", UiKit.TwoLines(message, ReasonLine), null, new Vector3(0, 0, z), 0.55f, UiKit.Caption, 28f);
         UiKit.Text(scene, "LabelHint", texts.csBACK_HINT, null, new Vector3(0, -2.4f, z), 0.55f, UiKit.Muted, 28f);
         FrontScene.Finish(scene);
         scene.Create(Name).AddBehaviour(new BackOnAnyInput(profile?.isSurvivalMode == true ? SceneFlow.SurvivalScene : SceneFlow.LevelScene));

@@ -168,6 +168,8 @@ public sealed class CustomLevelsLanguage : ITextHolder
     public string csTITLE = "";
     public string csINTRO = "";
     public string csNONE = "";
+    public string csBUILDING = "";
+    public string csNO_TOOL = "";
     public string csPREVIOUS = "";
     public string csNEXT = "";
     public string csCLOSE = "";
