@@ -100,6 +100,7 @@ public sealed partial class gameEngine
         HealthCurrent = Math.Min(r.Int(2), HealthFull);
         scores = r.Int(4);
         Model.RestoreWaves(r.Int(17), r.Int(7), r.Bool(19), r.Bool(20), r.Int(22) == 1 ? 1 : 0, r.Text(23), r.Text(24));
+        if (Model.WaveText.Length > 0) Model.ShowWaveText(); // in the language played now, not the one saved in
         gameGlobalTime = Math.Max(0, r.Int(5));
         gameTime = Math.Max(0, r.Int(6));
         Model.SetMoney(r.Int(3));
@@ -153,6 +154,7 @@ public sealed partial class gameEngine
         if (healthFull > EPSILON) unit.HealthFull = healthFull;
         unit.HealthCurrent = Math.Min(healthCurrent, unit.HealthFull);
         unit.flameTowerDamage();
+        unit.ShowRestoredLooks();
         return unit;
     }
 
