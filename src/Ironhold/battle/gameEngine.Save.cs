@@ -62,7 +62,7 @@ public sealed partial class gameEngine
     /// <summary>Leaving a battle under way keeps it in the autosave slot, so Continue can take it up.</summary>
     private void AutoSave()
     {
-        if (!CanSave || dataManager == null) return;
+        if (!CanSave || dataManager == null || IsReplay) return; // a replay keeps nothing
         if (SaveGameState(DataManager.AUTOSAVE_PREFIX + dataManager.BattleSlot()) is { } problem)
             Host.Log.Error($"battle not kept on leaving: {problem}");
     }
