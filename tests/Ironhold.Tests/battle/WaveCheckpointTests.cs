@@ -64,7 +64,7 @@ public sealed class WaveCheckpointTests
     private static BattleOutcome PlayOnAlone(FrontFixture game, gameEngine engine)
     {
         BattleOutcome? outcome = null;
-        engine.LevelEnded += e => outcome = BattleSimulator.OutcomeOf(e);
+        engine.LevelEnded += e => outcome = BattleOutcome.Of(e);
         Assert.True(game.Host.RunUntil(() => outcome != null, 200_000));
         return outcome!;
     }
