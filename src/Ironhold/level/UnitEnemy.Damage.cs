@@ -225,10 +225,4 @@ public sealed partial class UnitEnemy
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) StopAnimations(children[i]);
     }
-
-    private static void ForEachObject(SceneObject root, Action<SceneObject> action)
-    {
-        action(root);
-        foreach (var child in root.Children) ForEachObject(child, action);
-    }
 }
