@@ -194,6 +194,7 @@ internal static class BattleBench
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
         Report.Figure("  resident memory", rss, "MB", "<= 250", rss <= 250);
+        Report.Figure("      of it the managed heap", GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), "MB", "report", true);
         figures.BareRatio = game / bare;
         figures.Speed16 = SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them

@@ -21,6 +21,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly AtlasPages _pages;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
+    /// <summary>When each loaded picture's file was last written, as it was loaded.</summary>
+    private readonly Dictionary<string, DateTime> _pictureTimes = new(StringComparer.Ordinal);
     private readonly Dictionary<GridOverlay, Texture2D> _grids = [];
     private readonly string _assetsFolder;
     private readonly List<SceneObject> _visible = [];
@@ -224,6 +226,7 @@ internal sealed class RaylibRenderer : IDisposable
         Texture2D? texture = null;
         if (File.Exists(path))
         {
+            _pictureTimes[assetPath] = File.GetLastWriteTimeUtc(path);
             var loaded = LoadTexture(path);
             GenTextureMipmaps(ref loaded);
             SetTextureFilter(loaded, _filter);
@@ -235,6 +238,18 @@ internal sealed class RaylibRenderer : IDisposable
         }
         _pictures[assetPath] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// Forgets a loaded picture whose file has been written since (a player's level built again while the
+    /// game runs), so it is loaded afresh.
+    /// </summary>
+    internal void ForgetIfChanged(string assetPath)
+    {
+        if (!_pictureTimes.TryGetValue(assetPath, out var loadedAt) || File.GetLastWriteTimeUtc(Path.Combine(_assetsFolder, assetPath)) == loadedAt) return;
+        if (_pictures[assetPath] is { } texture) UnloadTexture(texture);
+        _pictures.Remove(assetPath);
+        _pictureTimes.Remove(assetPath);
     }
 
     private void DrawPlaceholder(string name, Vector2 scene, float sizeUnits)

@@ -1,6 +1,7 @@
 using Ironhold.Level;
 using Ironhold.LevelTool.Description;
 using Ironhold.LevelTool.Output;
+using Ironhold.Platform;
 
 namespace Ironhold.LevelTool;
 
@@ -10,6 +11,7 @@ public static class Cli
     public const string Usage = """
         usage:
           LevelTool build <level.map> [--out DIR]   build one level (default DIR: the description's folder)
+          LevelTool build <NAME.map> --data-dir [DIR]  build one into levels/NAME of the game's data folder (DIR, or the usual one)
           LevelTool build --all [--levels DIR]       build every DIR/NN/level.map (default DIR: assets/levels)
           LevelTool overlay <level dir> --out FILE.png
           LevelTool inspect --level N [--assets DIR] | --dir DIR  --difficulty easy|medium|hard
@@ -22,7 +24,7 @@ public static class Cli
             return args.FirstOrDefault() switch
             {
                 "build" when args.Contains("--all") => BuildAll(Option(args, "--levels") ?? Path.Combine(RepositoryRoot(), "assets", "levels"), output, error),
-                "build" when args.Length >= 2 => BuildOne(args[1], Option(args, "--out") ?? Path.GetDirectoryName(Path.GetFullPath(args[1]))!, output, error),
+                "build" when args.Length >= 2 => BuildOne(args[1], OutputFolder(args), output, error),
                 "overlay" when args.Length >= 2 && Option(args, "--out") is { } file => WriteOverlay(args[1], file, output, error),
                 "inspect" when Inspect.Difficulties.ContainsKey(Option(args, "--difficulty") ?? "") => InspectLevel(args, output, error),
                 _ => Fail(error, Usage),
@@ -46,6 +48,14 @@ public static class Cli
         LevelBuilder.Write(files, directory);
         output.WriteLine($"{description} -> {directory} (map.png {files.Picture!.Length / 1024} KiB)");
         return 0;
+    }
+
+    /// <summary>--out, else levels/NAME of the data folder with --data-dir, else the description's own folder.</summary>
+    private static string OutputFolder(string[] args)
+    {
+        if (Option(args, "--out") is { } folder) return folder;
+        if (!args.Contains("--data-dir")) return Path.GetDirectoryName(Path.GetFullPath(args[1]))!;
+        return Path.Combine(GamePaths.DataFolder(Option(args, "--data-dir")), CustomLevels.FOLDER_NAME, Path.GetFileNameWithoutExtension(args[1]));
     }
 
     private static int BuildAll(string levels, TextWriter output, TextWriter error)

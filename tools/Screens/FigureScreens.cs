@@ -10,7 +10,7 @@ namespace Ironhold.Screens;
 /// figures-panel-LANG(-1080).png, a machine gun at stage 1 selected, its detail plate open and the pointer on
 /// it (tooltip); figures-upgrading-LANG(-1080).png, its upgrade to stage 2 under way, the panel open again;
 /// construction-top-LANG(-1080).png, a tower half built right under the top bar; markers-LANG(-1080).png,
-/// the entry marker's preview plate with towers standing where the plate would go.
+/// the entry marker's preview plate with a tower being built where its percentage would meet the plate.
 /// </summary>
 internal static class FigureScreens
 {
@@ -34,9 +34,7 @@ internal static class FigureScreens
                 var at = _gun * scale;
                 Build(host, at, height);
                 host.Run(150);
-                var towers = new List<SceneObject>();
-                host.Game.Scene.FindAllWithTag(Tower.Tag, towers);
-                var tower = towers.Select(o => o.GetBehaviour<Tower>()).First(t => t is { isEnable: true })!;
+                var tower = FirstTower(host);
                 Click(host, at, height);
                 Press(host, Key.E);
                 host.Run(300);
@@ -54,23 +52,37 @@ internal static class FigureScreens
 
                 (host, log, engine) = ResultScreens.Started(assets, language, width, height);
                 Build(host, _underBar * scale, height);
+                Point(host, _rest * scale, height);
                 host.Run(60);
                 FrontScreens.Save(renderer, host.Game, log, Path.Combine(output, $"construction-top-{lang}.png"));
 
                 (host, log, engine) = ResultScreens.Started(assets, language, width, height);
                 engine.AddMoneyCount(10_000);
-                if (host.Game.Scene.Find(Ironhold.BattleCamera.DrawCursorPath.PreviewName) is { } plate)
+                Build(host, _gun * scale, height);
+                Point(host, _rest * scale, height);
+                host.Run(20);
+                var towerAt = FirstTower(host).centerFloat / engine.scalePoints;
+                // the camera moved until the marker's plate would stand on the tower
+                for (int i = 0; i < 4 && host.Game.Scene.Find(Ironhold.BattleCamera.DrawCursorPath.PreviewName)?.Parent is { } marker; i++)
                 {
-                    var p = plate.WorldPosition;
-                    var pixel = engine.cameraMain!.SceneToScreen(new Vector2(p.X, p.Y), host.Game.ScreenSize);
-                    var down = new Vector2(pixel.X, height - pixel.Y);
-                    Build(host, down, height);
-                    Build(host, down + new Vector2(75 * scale, 0), height);
+                    var m = marker.WorldPosition;
+                    var inward = Vector2.Normalize(engine.cameraMain!.Center - new Vector2(m.X, m.Y));
+                    var camera = engine.cameraMain.Owner;
+                    var shift = towerAt - (new Vector2(m.X, m.Y) + inward * 2.3f);
+                    camera.LocalPosition += new Vector3(shift, 0);
+                    host.Run(1);
                 }
-                host.Run(150);
+                host.Run(10);
                 FrontScreens.Save(renderer, host.Game, log, Path.Combine(output, $"markers-{lang}.png"));
             }
         }, width, height);
+    }
+
+    private static Tower FirstTower(HeadlessHost host)
+    {
+        var towers = new List<SceneObject>();
+        host.Game.Scene.FindAllWithTag(Tower.Tag, towers);
+        return towers.Select(o => o.GetBehaviour<Tower>()).First(t => t is { isEnable: true })!;
     }
 
     /// <summary>A machine gun built by its key on a pixel (y down): held there, let go there.</summary>

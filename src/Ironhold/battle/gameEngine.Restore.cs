@@ -17,7 +17,7 @@ public sealed partial class gameEngine
     /// <summary>Restores the slot's battle; false when there is none or it was rejected (a fresh battle plays then).</summary>
     public bool LoadGameState()
     {
-        if (dataManager.SlotToContinue(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
+        if (dataManager.SlotToRestore(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
         if (RejectReason(battle) is { } reason)
         {
             dataManager.SetSavedBattleAside(slot);
@@ -26,18 +26,38 @@ public sealed partial class gameEngine
             SetInfo(csSAVE_DAMAGED);
             return false;
         }
+        RestoredFromCheckpoint = slot == CheckpointSlot;
         Model.gameLoopBusy = true;
         PlayerDataFromString(battle.Player);
-        var units = battle.Ground.Concat(battle.Air).Select(CreateUnitEnemyFromString).ToList();
-        int made = units.Count(u => u != null);
-        var restoredTowers = battle.Towers.Select(CreateTowerFromString).ToList();
-        int towers = restoredTowers.Count(t => t != null);
-        bool exact = ExtraFromString(battle.Extra, battle.Player, units, restoredTowers); // last: making units and towers draws on the stream
+        var extra = ReadExtra(battle);
+        var (units, restoredTowers) = MakeSavedObjects(battle, extra);
+        int made = units.Count(u => u != null), towers = restoredTowers.Count(t => t != null);
+        if (extra != null) ApplyExtra(extra, units, restoredTowers); // last: making units and towers draws on the stream
+        bool exact = extra != null;
         Model.gameLoopBusy = false;
         int dropped = battle.Ground.Count + battle.Air.Count + battle.Towers.Count - made - towers;
         Host.Log.Info($"saved battle restored: wave {CurrentWave}, {made} units, {towers} towers" + (dropped > 0 ? $", {dropped} records left out" : "")
             + (exact ? "" : "; without its added record, spawning goes on from the saved entries"));
         return true;
+    }
+
+    /// <summary>
+    /// Makes the units, towers and what flies from the slot's records, in the order they were first made
+    /// (each battle step runs them in that order); without an added record units first, then towers.
+    /// </summary>
+    private (UnitEnemy?[] Units, Tower?[] Towers) MakeSavedObjects(SavedBattle battle, ExtraState? extra)
+    {
+        string[] unitRecords = [.. battle.Ground, .. battle.Air];
+        var units = new UnitEnemy?[unitRecords.Length];
+        var towers = new Tower?[battle.Towers.Count];
+        var order = extra?.MakingOrder() ?? Enumerable.Range(0, units.Length).Select(k => (0, k)).Concat(Enumerable.Range(0, towers.Length).Select(k => (1, k)));
+        foreach (var (kind, index) in order)
+        {
+            if (kind == 0) units[index] = CreateUnitEnemyFromString(unitRecords[index]);
+            else if (kind == 1) towers[index] = CreateTowerFromString(battle.Towers[index]);
+            else extra!.Flying[index].Make(units, towers);
+        }
+        return (units, towers);
     }
 
     /// <summary>Why the saved battle cannot be played on, or null when it can.</summary>
@@ -80,6 +100,7 @@ public sealed partial class gameEngine
         HealthCurrent = Math.Min(r.Int(2), HealthFull);
         scores = r.Int(4);
         Model.RestoreWaves(r.Int(17), r.Int(7), r.Bool(19), r.Bool(20), r.Int(22) == 1 ? 1 : 0, r.Text(23), r.Text(24));
+        if (Model.WaveText.Length > 0) Model.ShowWaveText(); // in the language played now, not the one saved in
         gameGlobalTime = Math.Max(0, r.Int(5));
         gameTime = Math.Max(0, r.Int(6));
         Model.SetMoney(r.Int(3));
@@ -133,6 +154,7 @@ public sealed partial class gameEngine
         if (healthFull > EPSILON) unit.HealthFull = healthFull;
         unit.HealthCurrent = Math.Min(healthCurrent, unit.HealthFull);
         unit.flameTowerDamage();
+        unit.ShowRestoredLooks();
         return unit;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 
 namespace Ironhold.BattleCamera;
 
@@ -12,6 +13,10 @@ namespace Ironhold.BattleCamera;
 /// The engine changes the panel depths and calls <see cref="UpdatePanel"/>; a change of window size lays
 /// the HUD out again at the end of the same frame. At set-up it makes the engine the receiver of the
 /// options panel's own buttons (resume, music, sound).
+/// The player's interface size under 100 % draws it all smaller: the bars keep to the view's top and bottom
+/// edges, the build buttons to its left end and the control buttons and the tower panel to its right, the
+/// options panel stays in the middle. Above 100 % it stays at 100 %: there the bars and the tower panel
+/// already fill the view's height, so anything larger would lay them over each other.
 /// </summary>
 public sealed partial class AutoResizePanel : Behaviour
 {
@@ -73,6 +78,14 @@ public sealed partial class AutoResizePanel : Behaviour
     /// <summary>First collider size of the options button: the tap area of every bottom-bar button.</summary>
     public Vector3 downButtonSizeCollider;
 
+    /// <summary>The interface size the HUD is drawn at (1 is its own size).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    private GameSettings? _settings;
+
+    /// <summary>The HUD's size for an interface size in percent: as asked up to 100 %, never larger.</summary>
+    private static float ScaleFor(int percent) => Math.Min(1f, percent / 100f);
+
     public override void Start()
     {
         SetUp();
@@ -85,6 +98,7 @@ public sealed partial class AutoResizePanel : Behaviour
         if (!isInit || panelCamera == null) return;
         H = panelCamera.OrthographicSize;
         W = H * panelCamera.Aspect;
+        Scale = ScaleFor(_settings?.UiScale ?? 100);
         TakeBottomButtonSize();
         var frame = Frame();
         foreach (var row in HudPlacement.Table)
@@ -98,6 +112,7 @@ public sealed partial class AutoResizePanel : Behaviour
 
     private void SetUp()
     {
+        _settings = GameSettings.For(Host);
         panelCamera = Owner.Scene.CameraWithTag(BattleHudTemplate.CameraTag);
         cameraMain = Owner.Scene.CameraWithTag("MainCamera");
         FindElements();
@@ -136,14 +151,15 @@ public sealed partial class AutoResizePanel : Behaviour
         return null;
     }
 
-    /// <summary>Once per frame, after all other per-frame work: a new window size lays the HUD out again.</summary>
+    /// <summary>Once per frame, after all other per-frame work: a new window size or interface size lays the HUD out again.</summary>
     private IEnumerable<Wait> WatchScreenSize()
     {
         while (true)
         {
             yield return Wait.EndOfFrame;
             var size = Host.ScreenSize;
-            if ((int)size.X == width && (int)size.Y == height) continue;
+            bool rescaled = _settings != null && ScaleFor(_settings.UiScale) != Scale;
+            if ((int)size.X == width && (int)size.Y == height && !rescaled) continue;
             RecordScreenSize();
             if (panelCamera != null) WSave = panelCamera.OrthographicSize * panelCamera.Aspect;
             UpdatePanel();
@@ -164,14 +180,16 @@ public sealed partial class AutoResizePanel : Behaviour
         downButtonSizeCollider = new Vector3(size, 0);
     }
 
+    /// <summary>The layout's frame in the HUD's own units: a view as much wider as the HUD is drawn smaller.</summary>
     private HudFrame Frame()
     {
         float ratio = Host.ScreenSize.X / Host.ScreenSize.Y;
         float buttonWidth = downButtonSizeCollider.X * H * H / 10f;
-        bool narrow = MathF.Abs(ratio - 1.3f) <= 0.1f || WSave < BarHalfWidthNeeded(WIDE_STEP, buttonWidth);
+        float wSave = WSave / Scale;
+        bool narrow = MathF.Abs(ratio - 1.3f) <= 0.1f || wSave < BarHalfWidthNeeded(WIDE_STEP, buttonWidth);
         float step = narrow ? NARROW_STEP : WIDE_STEP;
-        float barScale = Math.Min(1f, WSave / BarHalfWidthNeeded(step, buttonWidth));
-        return new HudFrame(WSave, step, barScale, WSave / barScale, Z_RIGHT_PANEL, Z_DETAIL_PANEL, Z_SETTING_PANEL);
+        float barScale = Math.Min(1f, wSave / BarHalfWidthNeeded(step, buttonWidth));
+        return new HudFrame(wSave, step, barScale, wSave / barScale, Z_RIGHT_PANEL, Z_DETAIL_PANEL, Z_SETTING_PANEL);
     }
 
     /// <summary>
@@ -181,31 +199,37 @@ public sealed partial class AutoResizePanel : Behaviour
     private static float BarHalfWidthNeeded(float step, float buttonWidth) =>
         (2.4f + HudFrame.BomberOffset(step) + HudFrame.WaveOffset(step) + buttonWidth + MinBarGap) / 2f;
 
+    /// <summary>
+    /// Places an element: x from the frame (in the HUD's own units, then drawn at its scale), y a share of the
+    /// unit from the middle for the panels, or kept as far from the nearer edge as at 100 % for the bars.
+    /// </summary>
     private void Place(SceneObject obj, HudPlacement row, HudFrame f)
     {
-        float x = row.X(f), y = row.Y * H, depth = row.Depth(f);
+        float unit = H * Scale;
+        float x = row.X(f) * Scale, depth = row.Depth(f);
+        float y = row.Rule == HudRule.Static ? row.Y * unit : MathF.Sign(row.Y) * (H - (1f - MathF.Abs(row.Y)) * unit);
         float toView = W / WSave;
         switch (row.Rule)
         {
             case HudRule.Static:
-                Put(obj, new Vector3(x * toView, y, depth), new Vector2(H));
+                Put(obj, new Vector3(x * toView, y, depth), new Vector2(unit));
                 ScaleCollider(obj, FirstCollider(obj));
                 break;
             case HudRule.WidthScaled:
                 float artWidth = BattleHudTemplate.ArtSize(obj.Name).X;
-                Put(obj, new Vector3(x * W, y, depth), new Vector2(artWidth > 0 ? 2f * W / artWidth : H, H));
+                Put(obj, new Vector3(row.X(f) * W, y, depth), new Vector2(artWidth > 0 ? 2f * W / artWidth : unit, unit));
                 break;
             case HudRule.BottomButton:
-                Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(H * f.BarScale));
+                Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(unit * f.BarScale));
                 FirstCollider(obj);
                 ScaleCollider(obj, new Vector2(downButtonSizeCollider.X, downButtonSizeCollider.Y));
                 break;
             case HudRule.BottomText:
-                Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(H * f.BarScale));
+                Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(unit * f.BarScale));
                 break;
             case HudRule.TopText:
-                float share = W / TOP_BAR_HALF_WIDTH;
-                Put(obj, new Vector3(x * share, y, depth), new Vector2(H * Math.Min(1f, share) * row.Size));
+                float share = W / (Scale * TOP_BAR_HALF_WIDTH);
+                Put(obj, new Vector3(x * share, y, depth), new Vector2(unit * Math.Min(1f, share) * row.Size));
                 break;
         }
     }
@@ -236,12 +260,13 @@ public sealed partial class AutoResizePanel : Behaviour
     /// <summary>The colliders under the two bars span the view; the tower panel's follows the panel.</summary>
     private void PlaceBlockingColliders(HudFrame f)
     {
-        var bar = new Vector2(2f * W, BarHeight * H);
+        float unit = H * Scale;
+        var bar = new Vector2(2f * W, BarHeight * unit);
         float barDepth = 1.1f + ColliderDepthBehind;
-        Block("ColliderDownPanel", new Vector3(0, -(1f - BarHeight / 2f) * H, barDepth), bar);
-        Block("ColliderUpPanel", new Vector3(0, (1f - BarHeight / 2f) * H, barDepth), bar);
-        Block("ColliderRightPanel", new Vector3((f.K - 0.3f) * W / WSave, 0, Z_RIGHT_PANEL + ColliderDepthBehind),
-            new Vector2(RightPanelWidth * H, 2f * H));
+        Block("ColliderDownPanel", new Vector3(0, -(H - BarHeight / 2f * unit), barDepth), bar);
+        Block("ColliderUpPanel", new Vector3(0, H - BarHeight / 2f * unit, barDepth), bar);
+        Block("ColliderRightPanel", new Vector3((f.K - 0.3f) * Scale * W / WSave, 0, Z_RIGHT_PANEL + ColliderDepthBehind),
+            new Vector2(RightPanelWidth * unit, 2f * unit));
     }
 
     private void Block(string name, Vector3 position, Vector2 size)

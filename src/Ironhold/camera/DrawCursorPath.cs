@@ -9,7 +9,9 @@ namespace Ironhold.BattleCamera;
 /// A marker near the screen's edge that points towards the entry of a road the coming wave uses. It
 /// sits 2.5 scene units inside the edge in the entry's direction and follows the camera every frame.
 /// A marker for a road the level does not have removes itself. Beside it, upright, stands what the road
-/// sends in the coming wave: an icon and a count per unit type.
+/// sends in the coming wave: an icon and a count per unit type, on a plate a little towards the middle of
+/// the view; where that plate would cover a tower, a tower's percentage or another marker's plate, or
+/// leave the part of the map the HUD leaves free, it turns about the marker to the first free place.
 /// </summary>
 public sealed class DrawCursorPath : Behaviour
 {
@@ -50,8 +52,16 @@ public sealed class DrawCursorPath : Behaviour
     }
 
     public const string PreviewName = "WavePreview";
-    private const float PreviewStep = 2.1f, PreviewIcon = 1.1f, PreviewInward = 2.3f;
+    private const float PreviewStep = 2.1f, PreviewIcon = 1.1f, PreviewInward = 2.3f, PreviewHeight = 1.5f;
+
+    /// <summary>Turns (degrees) of the plate's place about the marker tried after the first, and the distances tried.</summary>
+    private static readonly float[] _turns = [0, 45, -45, 90, -90, 135, -135, 180];
+    private static readonly float[] _distances = [PreviewInward, PreviewInward * 1.6f];
+
     private SceneObject? _preview;
+    private Vector2 _previewHalf;
+    private readonly List<SceneObject> _found = [];
+    private readonly List<SceneBox> _taken = [];
 
     /// <summary>The coming wave of this road: an icon and a count per unit type, on a plate beside the marker.</summary>
     private SceneObject? MakePreview()
@@ -62,7 +72,8 @@ public sealed class DrawCursorPath : Behaviour
         if (coming.Count == 0) return null;
         var scene = Owner.Scene;
         float width = coming.Count * PreviewStep + 0.3f;
-        var plate = Content.UiKit.Plate(scene, PreviewName, Owner, Vector3.Zero, new Vector2(width, 1.5f));
+        _previewHalf = new Vector2(width, PreviewHeight) / 2;
+        var plate = Content.UiKit.Plate(scene, PreviewName, Owner, Vector3.Zero, new Vector2(width, PreviewHeight));
         for (int i = 0; i < coming.Count; i++)
         {
             float x = -width / 2 + 0.15f + i * PreviewStep;
@@ -95,7 +106,63 @@ public sealed class DrawCursorPath : Behaviour
         if (_preview == null) return;
         // upright, a little towards the middle of the view, so it stays on screen
         _preview.LocalRotation = -Owner.LocalRotation;
-        _preview.WorldPosition = new Vector3(Flat(Owner.WorldPosition) - u * PreviewInward, Z_CURSOR_PATH - 0.1f);
+        _preview.WorldPosition = new Vector3(PreviewPlace(Flat(Owner.WorldPosition), -u), Z_CURSOR_PATH - 0.1f);
+    }
+
+    /// <summary>The first place about the marker, inwards first, where the plate covers nothing and stays in view.</summary>
+    private Vector2 PreviewPlace(Vector2 marker, Vector2 inward)
+    {
+        var first = marker + inward * PreviewInward;
+        if (gEngine.MapView is not { } view) return first;
+        var visible = view.Visible(Host.ScreenSize);
+        CollectTaken();
+        foreach (float distance in _distances)
+            foreach (float turn in _turns)
+            {
+                var at = marker + Turned(inward, turn) * distance;
+                var box = SceneBox.Around(at, _previewHalf);
+                if (visible.Holds(box) && IsFree(box)) return at;
+            }
+        return first;
+    }
+
+    private bool IsFree(SceneBox box)
+    {
+        foreach (var taken in _taken)
+            if (box.Overlaps(taken)) return false;
+        return true;
+    }
+
+    /// <summary>What the plate must not cover: standing towers and their percentages, and the other markers with their plates.</summary>
+    private void CollectTaken()
+    {
+        _taken.Clear();
+        Owner.Scene.FindAllWithTag(Combat.Tower.Tag, _found);
+        foreach (var obj in _found)
+        {
+            if (obj.IsDestroyed || obj.GetBehaviour<Combat.Tower>() is not { isEnable: true, isRemove: false } tower) continue;
+            _taken.Add(SceneBox.Around(tower.centerFloat / scalePoints, new Vector2(tower.baseRadius / scalePoints / 2)));
+            if (tower.labelUpgradeStatus is { Text.Length: > 0, Holder: { } label })
+                _taken.Add(SceneBox.Around(Flat(label.WorldPosition), Combat.UpgradeLabelPlace.LabelHalf));
+        }
+        Owner.Scene.FindAllWithTag(TAG, _found);
+        foreach (var obj in _found)
+        {
+            if (obj == Owner || obj.IsDestroyed) continue;
+            _taken.Add(SceneBox.Around(Flat(obj.WorldPosition), new Vector2(MarkerHalf)));
+            if (obj.GetBehaviour<DrawCursorPath>() is { _preview: { } plate } other)
+                _taken.Add(SceneBox.Around(Flat(plate.WorldPosition), other._previewHalf));
+        }
+        _taken.Add(SceneBox.Around(Flat(Owner.WorldPosition), new Vector2(MarkerHalf)));
+    }
+
+    /// <summary>Half the marker's own size, in scene units.</summary>
+    private const float MarkerHalf = 0.7f;
+
+    private static Vector2 Turned(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

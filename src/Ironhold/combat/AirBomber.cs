@@ -72,6 +72,14 @@ public sealed partial class AirBomber : Behaviour
         Place();
     }
 
+    /// <summary>Takes up a flight a saved battle left under way; the engine has written the flight and the bombs.</summary>
+    public void Resume(gameEngine engine)
+    {
+        gEngine = engine;
+        scalePoints = engine.scalePoints;
+        Place();
+    }
+
     public override void BattleStep()
     {
         if (gEngine == null) return;

@@ -10,6 +10,13 @@ public sealed class AutoDisableObject : Behaviour
 
     private long _lastStep = long.MinValue;
 
+    /// <summary>A kept flash comes back as made: its time counts from its first step again.</summary>
+    internal void Reuse()
+    {
+        timeActiveCounter = 0;
+        _lastStep = long.MinValue;
+    }
+
     public override void BattleStep()
     {
         long step = Host.Clock.StepCount;

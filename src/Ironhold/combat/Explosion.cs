@@ -112,10 +112,10 @@ public sealed partial class Explosion : Behaviour
             gEngine?.Model.AddExplosion(new(obj.Tag == TagExplosionSmall, obj.WorldPosition, Host.Clock.FixedTime + shuriken.fullTime, shuriken.fullTime));
     }
 
-    /// <summary>An impact's sprite blast is a sprite explosion too: it goes when those are switched off.</summary>
-    private void DropSpriteBlast(ExplosionShuriken shuriken)
+    /// <summary>An impact's sprite blast is a sprite explosion too: it is hidden when those are switched off.</summary>
+    private static void DropSpriteBlast(ExplosionShuriken shuriken)
     {
-        Owner.Scene.Destroy(shuriken.AddExplosion);
+        if (shuriken.AddExplosion != null) shuriken.AddExplosion.ActiveSelf = false;
         shuriken.AddExplosion = null;
     }
 

@@ -49,6 +49,16 @@ public sealed partial class Tower
     private string? _stillTurretOf;
     private int _stillTurretStage;
 
+    /// <summary>Where the firing cycle stands, and the unit it spies, so a saved battle resumes it there.</summary>
+    public (int Step, UnitEnemy? Spied) FiringCycle => ((int)_fireState, _spiedUnit);
+
+    /// <summary>Puts the firing cycle back where a saved battle left it; an unknown step starts it over.</summary>
+    public void ResumeFiringCycle(int step, UnitEnemy? spied)
+    {
+        _fireState = Enum.IsDefined((FireState)step) ? (FireState)step : FireState.Search;
+        _spiedUnit = spied;
+    }
+
     /// <summary>One step of the firing state machine, once per battle step.</summary>
     public void TowerUpdate()
     {

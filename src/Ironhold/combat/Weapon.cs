@@ -96,6 +96,13 @@ public sealed partial class Weapon : Behaviour
 
     /// <summary>Damage announced on the target (its <c>weaponPowerWarning</c>) and not yet delivered.</summary>
     private float _announcedPower;
+
+    /// <summary>The damage this projectile has announced on its target; set again when a saved battle resumes it.</summary>
+    public float AnnouncedPower
+    {
+        get => _announcedPower;
+        set => _announcedPower = value;
+    }
     private bool _isInit;
     /// <summary>Battle time the scorch mark was left; negative while there is none.</summary>
     private double _markedAt = -1;
@@ -131,9 +138,8 @@ public sealed partial class Weapon : Behaviour
         particleSmoke = smoke;
         if (sprite != null) sprite.Drawable = picture;
         if (picture != null) picture.Color = Rgba.White;
-        for (int i = 0; i < Owner.Children.Count; i++) AtRest(Owner.Children[i]);
-        Owner.LocalRotation = 0;
-        Owner.LocalScale = Vector2.One;
+        Silence(Owner);
+        if (_glow != null) _glow.ActiveSelf = false; // until a missile makes its trail
         if (sndFXFire != null)
         {
             sndFXFire.Clip = "";
@@ -141,16 +147,14 @@ public sealed partial class Weapon : Behaviour
         }
     }
 
-    /// <summary>A part as built: shown, unmoved, its effect silent; the glowing trail hidden until a missile makes it.</summary>
-    private void AtRest(SceneObject part)
+    private static void Silence(SceneObject part)
     {
-        part.ActiveSelf = part != _glow;
-        part.LocalPosition = Vector3.Zero;
-        part.LocalRotation = 0;
-        part.LocalScale = Vector2.One;
         if (part.Drawable is ParticleEffect effect) effect.Reset();
-        for (int i = 0; i < part.Children.Count; i++) AtRest(part.Children[i]);
+        for (int i = 0; i < part.Children.Count; i++) Silence(part.Children[i]);
     }
+
+    /// <summary>Armed and on its way: not yet hit.</summary>
+    public bool IsFlying => _isInit && !isRemove;
 
     /// <summary>
     /// Arms the projectile. The firer has written <see cref="centerFloat"/>, <see cref="TargetCoordinateFloat"/>

@@ -16,7 +16,7 @@ public static class CustomLevelsPanelLayout
     public const int MessageLine = 80;
 
     private const float OpenWidth = 6.6f, OpenHeight = OpenWidth * 110f / 520f;
-    private const float RowTop = 4.3f, RowStep = 1.4f, PlayWidth = 6.8f, PlayHeight = PlayWidth * 96f / 260f * 0.72f;
+    private const float RowTop = 4.3f, RowStep = 1.4f, PlayWidth = 6.4f, PlayHeight = 1.25f;
     private static readonly float[] _recordColumns = [-2.2f, 3.4f, 9.0f];
 
     /// <summary>
@@ -56,8 +56,9 @@ public static class CustomLevelsPanelLayout
 
     private static Row BuildRow(Scene scene, SceneObject plate, int i, float y)
     {
-        var play = UiKit.Button(scene, $"ButtonCustomLevel{i}", "menu_button_small", plate, new Vector3(-8.75f, y, -0.05f),
+        var play = UiKit.Button(scene, $"ButtonCustomLevel{i}", "menu_button", plate, new Vector3(-8.75f, y, -0.05f),
             new Vector2(PlayWidth, PlayHeight), "", 0.44f, captionLeft: PlayHeight);
+        UiKit.Sprite(scene, "Icon", "hud_icon_wave", play.Owner, new Vector3(-PlayWidth / 2 + PlayHeight / 2, 0, -0.02f), new Vector2(0.6f, 0.6f));
         var message = UiKit.Text(scene, $"labelCustomMessage{i}", "", plate, new Vector3(-4.9f, y, -0.05f), 0.38f, UiKit.Caption, 16.8f, TextAlign.Left);
         var records = new TextLabel[3];
         var awards = new SceneObject[3];

@@ -34,7 +34,7 @@ public static class ExplosionTemplates
 
     public static readonly Template RocketImpact = new("Explosion_Rocket", static (scene, parent) =>
         Impact(scene, parent, "Explosion_Rocket", Explosion.TagExplosionSmall, "explosion_rocket_particles", 1f,
-            "explosion_missile", RocketBlastSize));
+            "explosion_missile", RocketBlastSize), Reuse);
 
     public static readonly Template HowitzerImpact = HeavyImpact("Explosion_Howitzer", "explosion_howitzer", ShellBlastSize);
     public static readonly Template TornadoImpact = HeavyImpact("Explosion_Tornado", "explosion_tornado", TornadoBlastSize);
@@ -51,7 +51,7 @@ public static class ExplosionTemplates
             obj.Drawable = particle;
             obj.AddBehaviour(new ExplosionShuriken { particle = particle });
             return obj;
-        }),
+        }, Reuse),
         UnitSpriteExplosion("explosion_unit_1"),
         UnitSpriteExplosion("explosion_unit_2"),
         UnitSpriteExplosion("explosion_unit_3"),
@@ -72,7 +72,7 @@ public static class ExplosionTemplates
         var obj = SpriteExplosion(scene, parent, clip, UnitBlastSize);
         obj.Tag = Explosion.TagExplosion;
         return obj;
-    });
+    }, Reuse);
 
     private static Template HeavyImpact(string name, string clip, float blastSize) => new(name, (scene, parent) =>
     {
@@ -82,7 +82,19 @@ public static class ExplosionTemplates
         flash.LocalScale = new Vector2(blastSize * 2f);
         flash.AddBehaviour(new AutoDisableObject());
         return obj;
-    });
+    }, Reuse);
+
+    /// <summary>
+    /// Blasts are pooled: a kept one comes back (placed, sized and shown as built, by the scene) unexploded,
+    /// its clips from their first frame, its particles silent and its flash counting afresh.
+    /// </summary>
+    private static void Reuse(SceneObject obj)
+    {
+        obj.GetBehaviour<ExplosionShuriken>()?.Reuse();
+        obj.GetBehaviour<AutoDisableObject>()?.Reuse();
+        if (obj.Drawable is AnimatedSprite { Current: { } clip } sprite) sprite.Play(clip.Name);
+        for (int i = 0; i < obj.Children.Count; i++) Reuse(obj.Children[i]);
+    }
 
     /// <summary>A particle blast with a sprite clip beneath it that explodes along.</summary>
     private static SceneObject Impact(Scene scene, SceneObject? parent, string name, string tag, string preset,

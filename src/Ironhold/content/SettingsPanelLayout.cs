@@ -23,7 +23,7 @@ public static class SettingsPanelLayout
     private static readonly Vector2 _tab = new(4.6f, 1.15f);
     private static readonly Vector2 _value = new(8.6f, 1.15f);
     private static readonly Vector2 _stepper = new(1.3f, 1.15f);
-    private static readonly Vector2 _key = new(4.9f, 0.9f);
+    private static readonly Vector2 _key = new(5.1f, 0.9f);
     private static readonly Vector2 _footButton = new(6.2f, 1.3f);
     private static readonly Rgba _buttonFill = new(0.20f, 0.25f, 0.32f, 0.96f);
     private static readonly Rgba _plateFill = new(0.10f, 0.13f, 0.17f, 1f);

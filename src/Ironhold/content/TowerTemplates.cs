@@ -82,11 +82,13 @@ public static class TowerTemplates
         return root;
     }
 
-    /// <summary>The construction and upgrade percentage over the tower, above everything on the map.</summary>
+    /// <summary>The construction and upgrade percentage over the tower, above everything on the map, kept clear of the HUD.</summary>
     private static TextLabel UpgradeLabel(Scene scene, SceneObject root)
     {
         var label = new TextLabel("") { Size = _upgradeLabelSize };
-        Part(scene, root, UpgradeLabelName, label, Depth.Tower.Z_LAYER_EXPLOSION - Depth.Tower.Z_LAYER_TOWER).LocalPosition += _upgradeLabelOffset;
+        var obj = Part(scene, root, UpgradeLabelName, label, Depth.Tower.Z_LAYER_EXPLOSION - Depth.Tower.Z_LAYER_TOWER);
+        obj.LocalPosition += _upgradeLabelOffset;
+        obj.AddBehaviour(new UpgradeLabelPlace(_upgradeLabelOffset.Y));
         return label;
     }
 

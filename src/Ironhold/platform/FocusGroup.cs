@@ -136,10 +136,18 @@ public sealed class FocusGroup : Behaviour
         if (best != null) Focused = best;
     }
 
-    private static Vector2 Centre(UiButton b)
+    /// <summary>The middle of a button's collider in the scene.</summary>
+    public static Vector2 Centre(UiButton b)
     {
         var p = b.Owner.WorldPosition;
         return new Vector2(p.X, p.Y) + b.Owner.TransformVector(b.Owner.Collider!.Offset);
+    }
+
+    /// <summary>The size of a button's collider in the scene.</summary>
+    public static Vector2 Size(UiButton b)
+    {
+        var scale = b.Owner.WorldScale;
+        return b.Owner.Collider!.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     private UiButton? ButtonUnderPointer()
@@ -165,8 +173,7 @@ public sealed class FocusGroup : Behaviour
             _ringPanel.Visible = Focused != null && _buttons.Contains(Focused);
             if (!_ringPanel.Visible) continue;
             var owner = Focused!.Owner;
-            var scale = owner.WorldScale;
-            var size = owner.Collider!.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var size = Size(Focused);
             var at = Centre(Focused);
             // a camera that shows only its own children (the battle's HUD) needs the ring among them
             if (ModalRoot == null && Owner.Scene.CameraShowing(owner) is { ChildrenOnly: true } hud && _ring.Parent != hud.Owner)

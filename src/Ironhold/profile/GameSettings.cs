@@ -26,11 +26,15 @@ public sealed class GameSettings
     public const string STR_safePalette = "setCbPal";
     public const string STR_keepNewTowerSelected = "setKeepNew";
     public const string STR_keys = "setKeys";
+    public const string STR_uiScale = "setUiScale";
 
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [30, 60, 120, 144, 0];
 
     public const int VolumeStep = 10;
+
+    /// <summary>The interface sizes offered, in percent of the screens' own size.</summary>
+    public static readonly IReadOnlyList<int> UiScales = [75, 100, 125, 150, 175, 200];
 
     private static readonly ConditionalWeakTable<GameHost, GameSettings> _ofHost = [];
 
@@ -95,8 +99,8 @@ public sealed class GameSettings
     /// <summary>Frames a second at most, one of <see cref="FrameCaps"/> (0: no cap).</summary>
     public int FrameCap
     {
-        get => FrameCaps.Contains(_store.GetInt(STR_frameCap, 60)) ? _store.GetInt(STR_frameCap, 60) : 60;
-        set => SetWhole(STR_frameCap, FrameCaps.Contains(value) ? value : 60);
+        get => OneOf(STR_frameCap, FrameCaps, 60);
+        set => SetOneOf(STR_frameCap, FrameCaps, value, 60);
     }
 
     public bool ScreenShake { get => Flag(STR_screenShake, true); set => SetFlag(STR_screenShake, value); }
@@ -127,6 +131,13 @@ public sealed class GameSettings
 
     /// <summary>A tower just built stays selected with its panel and rings shown; off: it is let go once built.</summary>
     public bool KeepNewTowerSelected { get => Flag(STR_keepNewTowerSelected, false); set => SetFlag(STR_keepNewTowerSelected, value); }
+
+    /// <summary>How large the menus and the battle's bars and panels are drawn, one of <see cref="UiScales"/> (percent).</summary>
+    public int UiScale
+    {
+        get => OneOf(STR_uiScale, UiScales, 100);
+        set => SetOneOf(STR_uiScale, UiScales, value, 100);
+    }
 
     /// <summary>The keys of the battle and the menus; a change is stored through <see cref="KeysChanged"/>.</summary>
     public KeyBindings Keys { get; }
@@ -168,6 +179,16 @@ public sealed class GameSettings
         int v = _store.GetInt(key, defaultValue);
         return v >= min && v <= max ? v : defaultValue;
     }
+
+    /// <summary>A stored value that must be one of a list; anything else reads as the default.</summary>
+    private int OneOf(string key, IReadOnlyList<int> allowed, int defaultValue)
+    {
+        int v = _store.GetInt(key, defaultValue);
+        return allowed.Contains(v) ? v : defaultValue;
+    }
+
+    private void SetOneOf(string key, IReadOnlyList<int> allowed, int value, int defaultValue) =>
+        SetWhole(key, allowed.Contains(value) ? value : defaultValue);
 
     private int Volume(string key) => Whole(key, 100, 0, 100);
 

@@ -29,9 +29,10 @@ public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
         if (_button == null && edge == null) return;
         _button ??= Make();
         _button.Owner.ActiveSelf = edge != null;
-        if (edge is not { } at) return;
+        if (edge is not var (at, scale)) return;
         WriteCaption(_button);
-        _button.Owner.LocalPosition = new Vector3(at.X + Gap + _size.X / 2, at.Y, 10f);
+        _button.Owner.LocalPosition = new Vector3(at.X + (Gap + _size.X / 2) * scale, at.Y, 10f);
+        _button.Owner.LocalScale = new Vector2(scale);
     }
 
     private UiButton Make()
@@ -42,14 +43,18 @@ public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
         return button;
     }
 
-    /// <summary>The middle of the options panel's right edge in the layer's units, or null without one on screen.</summary>
-    private Vector2? PanelEdge(gameEngine engine)
+    /// <summary>
+    /// The middle of the options panel's right edge in the layer's units and the button's scale that matches
+    /// the panel's (the HUD's interface size), or null without the panel on screen.
+    /// </summary>
+    private (Vector2 At, float Scale)? PanelEdge(gameEngine engine)
     {
         if (engine.cameraPanel is not { } hud || Owner.Scene.Find("SettingPanel") is not { } panel || !hud.Shows(panel)) return null;
         var size = BattleHudTemplate.ArtSize("SettingPanel") * Vector2.Abs(panel.WorldScale);
         var centre = new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y);
         var pixel = hud.SceneToScreen(centre + new Vector2(size.X / 2, 0), Host.ScreenSize);
-        return layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center;
+        float scale = MathF.Abs(panel.WorldScale.Y) / BattleHudTemplate.ViewHalfHeight * layer.Camera.OrthographicSize / hud.OrthographicSize;
+        return (layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center, scale);
     }
 
     private void WriteCaption(UiButton button)

@@ -20,6 +20,7 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     private CustomLevelsLanguage _texts = new();
     private LevelSceneLanguage _mapTexts = new();
     private IReadOnlyList<CustomLevel> _levels = [];
+    private List<Task> _builds = [];
     private int _page;
 
     public static CustomLevelsPanel Attach(Behaviour screen, Map map)
@@ -60,11 +61,31 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     public void Open()
     {
         if (IsOpen) return;
-        _levels = CustomLevels.Scan(Host.Services.DataFolder, Host.Log);
-        foreach (var level in _levels.Where(l => !l.IsValid)) Host.Log.Warn($"custom level \"{level.Name}\": {level.Error}");
         _page = 0;
+        List();
+        if (Host.Services.LevelTool is { } tool && Host.Services.DataFolder is { } data)
+            _builds = [.. _levels.Where(l => l.IsUnbuilt).Select(l => CustomLevels.Build(l, data, tool, Host.Log))];
+        ShowPanel(controls.Rows.Select(r => r.Play).FirstOrDefault(b => b.Owner.ActiveSelf && b.Interactable) ?? controls.Close, $"custom levels shown: {_levels.Count(l => l.IsValid)} valid, {_levels.Count(l => l.Error != null)} refused");
+    }
+
+    /// <summary>Reads levels/ again; a description is greyed while it is built, or for good when there is no level tool.</summary>
+    private void List()
+    {
+        bool canBuild = Host.Services.LevelTool != null;
+        _levels = [.. CustomLevels.Scan(Host.Services.DataFolder, Host.Log).Select(l => l.IsUnbuilt && !canBuild ? l with { Error = _texts.csNO_TOOL } : l)];
+        foreach (var level in _levels.Where(l => l.Error != null)) Host.Log.Warn($"custom level \"{level.Name}\": {level.Error}");
         Show();
-        ShowPanel(controls.Rows.Select(r => r.Play).FirstOrDefault(b => b.Owner.ActiveSelf && b.Interactable) ?? controls.Close, $"custom levels shown: {_levels.Count(l => l.IsValid)} valid, {_levels.Count(l => !l.IsValid)} refused");
+    }
+
+    /// <summary>Once every description being built is done, the list shows what became of them.</summary>
+    public override void Update()
+    {
+        base.Update();
+        if (_builds.Count == 0 || !_builds.TrueForAll(b => b.IsCompleted)) return;
+        foreach (var failed in _builds.Where(b => b.IsFaulted))
+            Host.Log.Error($"a level description could not be built: {failed.Exception!.InnerException!.Message}");
+        _builds = [];
+        if (IsOpen) List();
     }
 
     private void ChooseDifficulty(int difficulty)
@@ -115,7 +136,7 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     private void ShowRow(CustomLevelsPanelLayout.Row row, CustomLevel? level)
     {
         row.Play.Owner.ActiveSelf = level != null;
-        row.Message.Text = level == null || level.IsValid ? "" : TwoLines(level.Error!);
+        row.Message.Text = level == null || level.IsValid ? "" : level.IsUnbuilt ? _texts.csBUILDING : UiKit.TwoLines(level.Error!, CustomLevelsPanelLayout.MessageLine);
         row.Message.Color = UiKit.Muted;
         for (int d = 0; d < 3; d++)
         {
@@ -126,7 +147,7 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
             if (badge != null && row.Awards[d].Drawable is SpriteDrawable art) art.SpriteName = badge;
         }
         if (level == null) return;
-        row.Name.Text = Cut(level.Name, 18);
+        row.Name.Text = UiKit.Cut(level.Name, 18);
         row.Name.Color = level.IsValid ? UiKit.Accent : UiKit.Muted;
         row.Play.Interactable = level.IsValid;
         UiKit.ArtOf(row.Play).Color = level.IsValid ? Rgba.White : new Rgba(1f, 1f, 1f, 0.35f);
@@ -139,16 +160,4 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
         return record == null ? $"{name}\n{_mapTexts.csNOT_PLAYED}"
             : $"{name} {ResultTexts.Number(record.Score)}\n{MapTexts.PlayTime(record.Seconds)}";
     }
-
-    /// <summary>A message on at most two lines, broken between words; what does not fit ends in "...".</summary>
-    public static string TwoLines(string message)
-    {
-        int width = CustomLevelsPanelLayout.MessageLine;
-        if (message.Length <= width) return message;
-        int cut = message.LastIndexOf(' ', width);
-        if (cut <= 0) cut = width;
-        return message[..cut] + "\n" + Cut(message[cut..].TrimStart(), width);
-    }
-
-    private static string Cut(string text, int length) => text.Length <= length ? text : text[..(length - 3)] + "...";
 }

@@ -33,10 +33,14 @@ public static class FrontScene
         bg.AddBehaviour(new FullScreenBackground(camera));
     }
 
-    /// <summary>Keyboard focus for the screen's buttons, and the fade in (made last, so it draws over all).</summary>
+    /// <summary>
+    /// Keyboard focus for the screen's buttons, the interface size on the main camera, and the fade in (made
+    /// last, so it draws over all).
+    /// </summary>
     public static FocusGroup Finish(Scene scene)
     {
         var focus = scene.Create("Focus").AddBehaviour(new FocusGroup());
+        scene.CameraWithTag(CameraTag)?.Owner.AddBehaviour(new UiZoom(() => focus));
         scene.Create("FadeIn").AddBehaviour(new FadeCamera());
         return focus;
     }

@@ -121,7 +121,8 @@ public sealed class LoadScene(LoadSceneLayout.Controls controls) : Behaviour
     /// </summary>
     private string? CheckCustom(DataManager profile, CustomLevel chosen)
     {
-        var now = CustomLevels.Check(chosen.Folder, Host.Log);
+        var now = CustomLevels.Check(chosen.Entry, Host.Services.DataFolder ?? "", Host.Log);
+        if (now.IsUnbuilt) return $"{chosen.Name} changed since it was listed: open MY LEVELS again to build it";
         if (!now.IsValid) return now.Error;
         if (now.Hash != chosen.Hash) Host.Log.Info($"custom level \"{chosen.Name}\" changed since it was listed: played as {now.Hash}");
         profile.customLevel = now with { Name = chosen.Name };

@@ -40,7 +40,9 @@ public sealed class SettingsLayer : Behaviour
         var obj = host.Scene.Create(ObjectName, position: new Vector3(0, 0, -10));
         obj.KeepAcrossScenes = true;
         obj.AddCamera(new Camera { OrthographicSize = HalfHeight, Near = 0, Far = 100, ChildrenOnly = true, Order = 10 });
-        return obj.AddBehaviour(new SettingsLayer());
+        var layer = obj.AddBehaviour(new SettingsLayer());
+        obj.AddBehaviour(new UiZoom(() => layer.Panel?.Focus, () => layer.Panel?.Owner));
+        return layer;
     }
 
     public static SettingsLayer? Find(Scene scene) => scene.Find(ObjectName)?.GetBehaviour<SettingsLayer>();
@@ -103,7 +105,7 @@ public sealed class SettingsLayer : Behaviour
         }
         _meter.Visible = _settings.FrameRateMeter;
         _meter.Text = FramesPerSecond.ToString("0", CultureInfo.InvariantCulture) + " FPS";
-        _meterObject.LocalPosition = new Vector3(_camera.HalfWidth - 0.3f, HalfHeight - 0.45f, 1f);
+        _meterObject.LocalPosition = new Vector3(_camera.HalfWidth - 0.3f, _camera.OrthographicSize - 0.45f, 1f);
     }
 
     /// <summary>

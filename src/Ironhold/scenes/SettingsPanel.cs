@@ -33,6 +33,9 @@ public sealed class SettingsPanel : Behaviour
 
     public int Page { get; private set; }
 
+    /// <summary>The keyboard focus over the panel's controls.</summary>
+    public FocusGroup Focus => _focus;
+
     /// <summary>The action waiting for its new key, if any.</summary>
     public InputAction? Capturing => _capturing;
 
@@ -148,6 +151,7 @@ public sealed class SettingsPanel : Behaviour
         ],
         _ =>
         [
+            new(_texts.csUI_SCALE, () => Number(_settings.UiScale) + " %", by => _settings.UiScale = Step(GameSettings.UiScales, _settings.UiScale, by), Scale: true),
             Switch(_texts.csTOOLTIPS, () => _settings.Tooltips, on => _settings.Tooltips = on),
             Switch(_texts.csFRAME_RATE_METER, () => _settings.FrameRateMeter, on => _settings.FrameRateMeter = on),
             Switch(_texts.csFOCUS_PAUSE, () => _settings.PauseOnFocusLoss, on => _settings.PauseOnFocusLoss = on),
@@ -155,6 +159,9 @@ public sealed class SettingsPanel : Behaviour
             Switch(_texts.csKEEP_NEW_TOWER, () => _settings.KeepNewTowerSelected, on => _settings.KeepNewTowerSelected = on),
         ],
     };
+
+    /// <summary>The neighbour of a value in a list by one step, kept at the list's ends.</summary>
+    private static int Step(IReadOnlyList<int> list, int value, int by) => list[Math.Clamp(IndexOf(list, value) + by, 0, list.Count - 1)];
 
     private Setting Switch(string caption, Func<bool> read, Action<bool> write) =>
         new(caption, () => read() ? _texts.csON : _texts.csOFF, _ => write(!read()));

@@ -31,6 +31,7 @@ public sealed class SettingsPanelLanguage : ITextHolder
     public string csFOCUS_PAUSE = "";
     public string csSAFE_PALETTE = "";
     public string csKEEP_NEW_TOWER = "";
+    public string csUI_SCALE = "";
     public string[] csKEY_GROUPS = [];
     public string csRESET_KEYS = "";
     public string csKEYS_RESET = "";

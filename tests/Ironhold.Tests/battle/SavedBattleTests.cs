@@ -223,20 +223,55 @@ public class SavedBattleTests
     [InlineData(16, 45.0)]
     [InlineData(16, 130.0)]
     [InlineData(4, 71.5)]
-    public void Saved_at_a_second_and_resumed_the_battle_ends_as_the_uninterrupted_one(int speed, double seconds)
+    [InlineData(1, 71.5)]
+    public void Saved_at_a_second_and_resumed_the_battle_ends_as_the_uninterrupted_one(int speed, double seconds) =>
+        AssertResumedAsUninterrupted(1, BuildPlan.Parse(Plan), speed, seconds);
+
+    [Theory]
+    [InlineData(30.0)]
+    [InlineData(90.0)]
+    public void Level_three_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(double seconds) =>
+        AssertResumedAsUninterrupted(3, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "03.plan")), 16, seconds);
+
+    /// <summary>Saved at the second and resumed, the battle ends in the state the uninterrupted one ends in, with as many units made.</summary>
+    private static (BattleSimulator Saved, BattleSimulator Resumed) AssertResumedAsUninterrupted(int level, BuildPlan plan, int speed, double seconds)
     {
-        var plan = BuildPlan.Parse(Plan);
         string whole = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         var uninterrupted = new BattleSimulator(NewHost(whole));
-        Assert.Equal(SimulationStop.Finished, uninterrupted.Run(1, "medium", speed, plan));
+        Assert.Equal(SimulationStop.Finished, uninterrupted.Run(level, "medium", speed, plan));
 
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         var first = new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds };
-        Assert.Equal(SimulationStop.Saved, first.Run(1, "medium", speed, plan));
+        Assert.Equal(SimulationStop.Saved, first.Run(level, "medium", speed, plan));
         var resumed = new BattleSimulator(NewHost(data)) { Resume = true };
-        Assert.Equal(SimulationStop.Finished, resumed.Run(1, "medium", speed, plan));
+        Assert.Equal(SimulationStop.Finished, resumed.Run(level, "medium", speed, plan));
         Assert.Equal(uninterrupted.Outcome, resumed.Outcome);
+        Assert.Equal(uninterrupted.Engine!.countUnits, resumed.Engine!.countUnits);
+        Assert.Equal(BattleReplay.StateHash(uninterrupted.Engine), BattleReplay.StateHash(resumed.Engine));
+        return (first, resumed);
     }
+
+    [Fact]
+    public void A_battle_saved_while_a_road_is_inside_an_entry_makes_no_unit_more_than_the_uninterrupted_one()
+    {
+        var plan = BuildPlan.Parse(Plan);
+        for (double seconds = 31; seconds < 120; seconds += 1.5)
+        {
+            string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+            var probe = new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds };
+            Assert.Equal(SimulationStop.Saved, probe.Run(1, "medium", 16, plan));
+            if (!InsideAnEntry(probe.Engine!)) continue;
+            var (saved, _) = AssertResumedAsUninterrupted(1, plan, 16, seconds);
+            Assert.True(InsideAnEntry(saved.Engine!));
+            return;
+        }
+        Assert.Fail("no save fell inside an entry");
+    }
+
+    /// <summary>Some road has made part of the entry under its cursor, not all of it.</summary>
+    private static bool InsideAnEntry(gameEngine engine) =>
+        engine.Model.Cursors.Select((c, road) => (c, Full: engine.levelData.arrayWaves[road].UnitCount))
+            .Any(e => e.c.currentIndex < e.Full.Length && e.c.UnitCount[e.c.currentIndex] > 0 && e.c.UnitCount[e.c.currentIndex] < e.Full[e.c.currentIndex]);
 
     [Fact]
     public void Saving_before_the_first_wave_is_refused()

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using Ironhold.Scenes;
 using Ironhold.Tests.Scenes;
 using SkiaSharp;
@@ -15,6 +16,7 @@ public sealed class TextTablesTests
         typeof(LoadSceneLanguage), typeof(UpgradeSceneLanguage), typeof(ErrorSceneLanguage), typeof(SaveNoticeLanguage), typeof(Ironhold.Battle.BattleGuideLanguage), typeof(ServicesPanelLanguage),
         typeof(SettingsPanelLanguage), typeof(StatisticsPanelLanguage), typeof(PlayDataPanelLanguage), typeof(ProfilePanelLanguage), typeof(CloudCopyLanguage),
         typeof(Ironhold.Battle.BattleResultLanguage), typeof(EncyclopediaSceneLanguage), typeof(CustomLevelsLanguage), typeof(TowerFiguresLanguage),
+        typeof(ReplaysLanguage),
     ];
 
     private static string Section(Type holder) => (string)holder.GetProperty(nameof(ITextHolder.Section))!.GetValue(null)!;
@@ -57,36 +59,34 @@ public sealed class TextTablesTests
         Assert.Empty(stray);
     }
 
-    public static TheoryData<string, int, int> ScreensAndSizes()
+    /// <summary>Every screen and panel over one.</summary>
+    public static readonly string[] Screens = [SceneFlow.LanguageScene, SceneFlow.SplashScene, SceneFlow.MenuScene, SceneFlow.LevelScene,
+        SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.ReplaysScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
+
+    /// <summary>The window sizes and interface sizes every screen is measured at.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1920, 1080)];
+    public static readonly int[] UiScales = [75, 100, 150, 200];
+
+    public static TheoryData<string, int, int, int> ScreensAndSizes()
     {
-        var data = new TheoryData<string, int, int>();
-        string[] scenes = [SceneFlow.LanguageScene, SceneFlow.SplashScene, SceneFlow.MenuScene, SceneFlow.LevelScene,
-            SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
-        foreach (string scene in scenes)
-            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
-                data.Add(scene, w, h);
+        var data = new TheoryData<string, int, int, int>();
+        foreach (string scene in Screens)
+            foreach (var (w, h) in WindowSizes)
+                foreach (int scale in UiScales)
+                    data.Add(scene, w, h, scale);
         return data;
     }
 
     /// <summary>Every text that has a box fits it, measured with the shipped font as the renderer draws it.</summary>
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
-    public void Every_text_fits_its_box_in_every_language(string scene, int width, int height)
+    public void Every_text_fits_its_box_in_every_language(string scene, int width, int height, int uiScale)
     {
         using var typeface = SKTypeface.FromFile(Path.Combine(new FrontFixture().Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"));
         var overflows = new List<string>();
         for (int language = 0; language < TextTables.Codes.Count; language++)
         {
-            var game = new FrontFixture(p => FrontFixture.WithLanguage(p, language));
-            game.Game.SetScreenSize(width, height);
-            IronholdGame.Start(game.Game, new LaunchRequest());
-            bool panel = OverlayPanels.All.Contains(scene);
-            if (scene == LevelErrorScene.Name) LevelErrorScene.Show(game.Game, "level 07: the level text is not valid JSON");
-            else game.Game.Scenes.Load(panel ? OverlayPanels.ScreenOf(scene) : scene);
-            game.Host.Run(2);
-            if (scene == SceneFlow.LanguageScene) game.Profile.languageDataIndex = language; // its texts follow the language chosen
-            game.Host.Run(30);
-            if (panel) OverlayPanels.Show(game, scene);
+            var game = OpenScreen(scene, width, height, language, uiScale);
             foreach (var obj in game.Game.Scene.Objects)
                 if (obj.Drawable is TextLabel { BoxWidth: > 0 } label && game.Game.Scene.CameraShowing(obj) is { } camera)
                     foreach (string text in TextsShownIn(game.Game, obj, language))
@@ -94,6 +94,26 @@ public sealed class TextTablesTests
                             overflows.Add($"{TextTables.Codes[language]} {overflow}");
         }
         Assert.Empty(overflows);
+    }
+
+    /// <summary>A screen (or a panel over its screen) shown in a language at a window size and interface size.</summary>
+    internal static FrontFixture OpenScreen(string scene, int width, int height, int language, int uiScale)
+    {
+        var game = new FrontFixture(p =>
+        {
+            FrontFixture.WithLanguage(p, language);
+            p.SetInt(GameSettings.STR_uiScale, uiScale);
+        });
+        game.Game.SetScreenSize(width, height);
+        IronholdGame.Start(game.Game, new LaunchRequest());
+        bool panel = OverlayPanels.All.Contains(scene);
+        if (scene == LevelErrorScene.Name) LevelErrorScene.Show(game.Game, "level 07: the level text is not valid JSON");
+        else game.Game.Scenes.Load(panel ? OverlayPanels.ScreenOf(scene) : scene);
+        game.Host.Run(2);
+        if (scene == SceneFlow.LanguageScene) game.Profile.languageDataIndex = language; // its texts follow the language chosen
+        game.Host.Run(30);
+        if (panel) OverlayPanels.Show(game, scene);
+        return game;
     }
 
     /// <summary>What a label shows now, and for the loading screen's hint every hint it may show.</summary>

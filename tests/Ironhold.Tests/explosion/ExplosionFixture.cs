@@ -12,9 +12,12 @@ internal sealed class ExplosionFixture
 {
     public const ulong Seed = 7;
 
-    public ExplosionFixture(double frameSeconds = 1.0 / 60.0)
+    /// <param name="shippedAssets">Read the game's own art and particle presets, so clips and particles are the real ones.</param>
+    public ExplosionFixture(double frameSeconds = 1.0 / 60.0, bool shippedAssets = false)
     {
-        Host = PlatformFixture.NewHost(Seed);
+        Host = shippedAssets
+            ? new HeadlessHost(new MemoryPreferenceStore(), Seed)
+            : PlatformFixture.NewHost(Seed);
         Host.FrameSeconds = frameSeconds;
         EngineObject = Scene.Create("Engine");
         EngineObject.Tag = gameEngine.Tag;

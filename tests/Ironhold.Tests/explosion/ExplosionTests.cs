@@ -168,7 +168,7 @@ public class ExplosionTests
         f.Profile.GFX_ExplosionSprites = sprites;
         var impact = f.Explode(TOWER_HOWITZER, TOWER_HOWITZER);
         f.Host.Run(1);
-        Assert.Equal(sprites, impact.Children.Any(c => c.Drawable is AnimatedSprite));
+        Assert.Equal(sprites, impact.Children.Any(c => c.Drawable is AnimatedSprite && c.ActiveInHierarchy)); // the pooled tree keeps it hidden
     }
 
     [Fact]

@@ -27,10 +27,11 @@ internal sealed class HudFixture
     /// <summary>An engine reaching the HUD as after start-up, with a fresh profile; its own hooks stay off.</summary>
     public gameEngine Engine { get; }
 
-    public static HudFixture Create(int width, int height)
+    public static HudFixture Create(int width, int height, int uiScale = 100)
     {
         var host = PlatformFixture.NewHost();
         host.Game.SetScreenSize(width, height);
+        GameSettings.For(host.Game).UiScale = uiScale;
         var engine = AddEngine(host);
         var camera = host.Game.Scene.Instantiate(BattleHudTemplate.Template);
         host.Run(1);

@@ -3,6 +3,7 @@ using Ironhold.Battle;
 using Ironhold.BattleCamera;
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 
 namespace Ironhold.Tests.Hud;
 
@@ -22,11 +23,21 @@ public sealed class HudLayoutTests
         { 960, 540 }, { 1280, 720 }, { 1920, 1080 }, { 3840, 2160 }, { 1024, 768 }, { 1280, 1024 }, { 1420, 1000 }, { 2560, 1080 },
     };
 
-    [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void Every_shown_element_stays_inside_the_view(int width, int height)
+    /// <summary>Every window size at every interface size.</summary>
+    public static TheoryData<int, int, int> WindowSizesAndScales()
     {
-        var hud = HudFixture.Create(width, height);
+        var data = new TheoryData<int, int, int>();
+        foreach (var row in WindowSizes)
+            foreach (int scale in new[] { 75, 100, 150, 200 })
+                data.Add((int)row[0], (int)row[1], scale);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void Every_shown_element_stays_inside_the_view(int width, int height, int uiScale)
+    {
+        var hud = HudFixture.Create(width, height, uiScale);
         hud.ShowAllPanels();
         float w = hud.View.HalfWidth, h = hud.View.OrthographicSize;
         int checkedCount = 0;
@@ -34,8 +45,8 @@ public sealed class HudLayoutTests
         {
             foreach (var (centre, size) in Boxes(obj))
             {
-                Assert.True(MathF.Abs(centre.X) + size.X / 2 <= w + Eps, $"{obj.Name} leaves the view sideways at {width}x{height}");
-                Assert.True(MathF.Abs(centre.Y) + size.Y / 2 <= h + Eps, $"{obj.Name} leaves the view at top or bottom at {width}x{height}");
+                Assert.True(MathF.Abs(centre.X) + size.X / 2 <= w + Eps, $"{obj.Name} leaves the view sideways at {width}x{height}, {uiScale} %");
+                Assert.True(MathF.Abs(centre.Y) + size.Y / 2 <= h + Eps, $"{obj.Name} leaves the view at top or bottom at {width}x{height}, {uiScale} %");
                 checkedCount++;
             }
         }
@@ -43,42 +54,91 @@ public sealed class HudLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void Bottom_bar_buttons_do_not_overlap(int width, int height)
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void Bottom_bar_buttons_do_not_overlap(int width, int height, int uiScale)
     {
-        var hud = HudFixture.Create(width, height);
+        var hud = HudFixture.Create(width, height, uiScale);
         var boxes = _bottomButtons.Select(name => HudFixture.Box(hud.Element(name), hud.Element(name).Collider!.Size)).ToArray();
         for (int i = 0; i < boxes.Length; i++)
             for (int j = i + 1; j < boxes.Length; j++)
             {
                 float apart = MathF.Abs(boxes[i].Centre.X - boxes[j].Centre.X) - (boxes[i].Size.X + boxes[j].Size.X) / 2;
-                Assert.True(apart > 0, $"{_bottomButtons[i]} and {_bottomButtons[j]} overlap at {width}x{height}");
+                Assert.True(apart > 0, $"{_bottomButtons[i]} and {_bottomButtons[j]} overlap at {width}x{height}, {uiScale} %");
+            }
+    }
+
+    /// <summary>With every panel shown, no two of the HUD's buttons (their tap areas) lie over each other.</summary>
+    [Theory]
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void No_two_shown_buttons_overlap(int width, int height, int uiScale)
+    {
+        var hud = HudFixture.Create(width, height, uiScale);
+        hud.ShowAllPanels();
+        var buttons = hud.Camera.Children.Where(o => o.GetBehaviour<UiButton>() != null && o.Collider != null && hud.View.Shows(o))
+            .Select(o => (o.Name, Box: HudFixture.Box(o, o.Collider!.Size))).ToArray();
+        Assert.True(buttons.Length > 20);
+        for (int i = 0; i < buttons.Length; i++)
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                var (a, b) = (buttons[i].Box, buttons[j].Box);
+                bool apart = MathF.Abs(a.Centre.X - b.Centre.X) >= (a.Size.X + b.Size.X) / 2 - Eps
+                    || MathF.Abs(a.Centre.Y - b.Centre.Y) >= (a.Size.Y + b.Size.Y) / 2 - Eps;
+                Assert.True(apart, $"{buttons[i].Name} and {buttons[j].Name} overlap at {width}x{height}, {uiScale} %");
             }
     }
 
     [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void The_speed_stands_above_its_button_not_over_it(int width, int height)
+    [InlineData(75, 7.5f)]
+    [InlineData(100, 10f)]
+    [InlineData(150, 10f)]
+    [InlineData(200, 10f)]
+    public void The_hud_is_drawn_at_the_interface_size_up_to_its_own(int uiScale, float unit)
     {
-        var hud = HudFixture.Create(width, height);
+        var hud = HudFixture.Create(1920, 1080, uiScale);
+        float w = hud.View.HalfWidth, h = hud.View.OrthographicSize;
+        Assert.Equal(unit, hud.Element("Button_Options").LocalScale.X, 3);
+        Assert.Equal(w - unit / 10f, hud.Element("Button_Options").LocalPosition.X, 3);      // kept to the right edge
+        Assert.Equal(1.4f * unit / 10f - w, hud.Element("Button_MachineGun").LocalPosition.X, 3); // and to the left
+        Assert.Equal(-(h - 0.09f * unit), hud.Element("Button_Options").LocalPosition.Y, 3);   // on the bottom edge
+        Assert.Equal(h - 0.11f * unit, hud.Element("UpPanel").LocalPosition.Y, 3);             // the top bar on the top edge
+        AssertNear(new Vector2(2 * w, 1.8f * unit / 10f), hud.Element("ColliderDownPanel").Collider!.Size);
+        var options = hud.Element("Button_Options");
+        AssertNear(new Vector2(1.8f * unit / 10f), HudFixture.Box(options, options.Collider!.Size).Size); // its tap area as large as its art
+    }
+
+    [Fact]
+    public void A_new_interface_size_lays_the_hud_out_again_within_one_frame()
+    {
+        var hud = HudFixture.Create(1280, 720);
+        GameSettings.For(hud.Host.Game).UiScale = 75;
+        hud.Host.Run(1);
+        Assert.Equal(0.75f, hud.Panel.Scale, 3);
+        Assert.Equal(7.5f, hud.Element("Button_Pause").LocalScale.X, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void The_speed_stands_above_its_button_not_over_it(int width, int height, int uiScale)
+    {
+        var hud = HudFixture.Create(width, height, uiScale);
         var button = HudFixture.Box(hud.Element("Button_Speed"), hud.Element("Button_Speed").Collider!.Size);
         var label = hud.Element("label_Speed");
         float lineHalf = ((TextLabel)label.Drawable!).Size * label.LocalScale.Y / 2;
-        Assert.True(label.LocalPosition.Y - lineHalf >= button.Centre.Y + button.Size.Y / 2, $"the speed runs over its button at {width}x{height}");
+        Assert.True(label.LocalPosition.Y - lineHalf >= button.Centre.Y + button.Size.Y / 2, $"the speed runs over its button at {width}x{height}, {uiScale} %");
         Assert.Equal(button.Centre.X, label.LocalPosition.X, 0.01f);
     }
 
     [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void Top_bar_texts_fit_side_by_side_in_every_language(int width, int height)
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void Top_bar_texts_fit_side_by_side_in_every_language(int width, int height, int uiScale)
     {
-        var hud = HudFixture.Create(width, height);
+        var hud = HudFixture.Create(width, height, uiScale);
         string[] order = ["Label_Money", "Label_Health", "Label_Wave", "Label_Score", "Label_BattleTime", "Label_Info", "Label_Time"];
         var boxes = order.Select(name => TextBox(hud.Element(name), LongestTopText(name))).ToArray();
         float w = hud.View.HalfWidth;
-        Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}");
+        Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}, {uiScale} %");
         for (int i = 1; i < boxes.Length; i++)
-            Assert.True(boxes[i - 1].Right < boxes[i].Left, $"{order[i - 1]} runs into {order[i]} at {width}x{height}");
+            Assert.True(boxes[i - 1].Right < boxes[i].Left, $"{order[i - 1]} runs into {order[i]} at {width}x{height}, {uiScale} %");
     }
 
     [Theory]

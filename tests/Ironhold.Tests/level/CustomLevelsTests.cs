@@ -26,28 +26,47 @@ public class CustomLevelsTests
         File.WriteAllText(path, level.ToJsonString());
     }
 
+    private static readonly string _example = Path.Combine(Path.GetDirectoryName(ShippedLevels.Assets)!, "docs", "examples", "first-bend.map");
+
     public static TheoryData<string, string?> Cases => new()
     {
         { "copy", null },
+        { "description", null },
         { "broken text", "line 3: level.json is not a valid level text: " },
+        { "bad description line", "line 12: 'one' is not a whole number from 1 to 10" },
         { "no grid", "grid.bin not found in mine" },
         { "empty text", "level.json is empty" },
         { "rule broken", "gameGlobalTimeMax is 536870912; doubled it must stay below 2^30" },
-        { "a file", "not a level folder: put level.json and grid.bin in a folder of their own" },
+        { "a file", "not a level: put level.json, grid.bin and map.png in a folder of their own, or a level description ending in .map" },
         { "no picture", "map.png not found in mine: build the level with the level tool, which paints it" },
         { "unreadable text", "level.json could not be read: " },
-        { "a link", "not a level folder: " },
+        { "unreadable description", "mine.map could not be read: " },
+        { "a link", "not a level: " },
     };
 
-    /// <summary>Each entry is checked by the game's own loader; a refused one says why, naming the folder, never its path.</summary>
+    /// <summary>
+    /// Each entry is checked by the game's own loader, a description first built by the level tool; a refused
+    /// one says why, naming the file or folder, never its path.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_entry_is_taken_or_refused_with_the_loaders_first_error(string change, string? error)
+    public async Task Each_entry_is_taken_or_refused_with_the_loaders_first_error(string change, string? error)
     {
+        string name = change.Contains("description") ? "mine.map" : "mine";
         var (data, folder) = WithLevel("mine", f =>
         {
             switch (change)
             {
+                case "description" or "bad description line":
+                    Directory.Delete(f, recursive: true);
+                    string[] lines = File.ReadAllLines(_example);
+                    if (change != "description") lines[11] = "road one";
+                    File.WriteAllLines(f + ".map", lines);
+                    break;
+                case "unreadable description":
+                    Directory.Delete(f, recursive: true);
+                    File.WriteAllBytes(f + ".map", new byte[CustomLevels.MAX_DESCRIPTION_BYTES + 1]);
+                    break;
                 case "broken text": File.WriteAllText(Path.Combine(f, LevelFiles.LEVEL_FILE_NAME), "{\n  \"Health\": 20,\n  oops\n}"); break;
                 case "no grid": File.Delete(Path.Combine(f, LevelFiles.GRID_FILE_NAME)); break;
                 case "empty text": File.WriteAllText(Path.Combine(f, LevelFiles.LEVEL_FILE_NAME), ""); break;
@@ -68,8 +87,11 @@ public class CustomLevelsTests
                     break;
             }
         });
-        var level = CustomLevels.Scan(data, new MemoryLog()).First(l => l.Name == "mine");
-        Assert.Equal("mine", level.Name);
+        var tool = new InProcessLevelTool();
+        var level = CustomLevels.Scan(data, new MemoryLog()).First(l => l.Name == name);
+        if (level.IsUnbuilt) await CustomLevels.Build(level, data, tool, new MemoryLog());
+        level = CustomLevels.Scan(data, new MemoryLog()).First(l => l.Name == name);
+        Assert.Equal(change is "description" or "bad description line" ? 1 : 0, tool.Builds);
         if (error == null)
         {
             Assert.True(level.IsValid);

@@ -26,13 +26,14 @@ public sealed class GameSettingsTests
         settings.EffectsVolume = 0;
         settings.VoiceVolume = 70;
         settings.Tooltips = false;
+        settings.UiScale = 175;
         Assert.True(settings.Keys.Bind(InputAction.Pause, Key.K).Done);
         settings.KeysChanged();
         settings.Save();
 
         var read = new GameSettings(Store(file)) { MonitorCount = 2 };
         Assert.Equal((true, 1, false, 144, false, true, false), (read.Fullscreen, read.Monitor, read.VSync, read.FrameCap, read.ScreenShake, read.FrameRateMeter, read.PauseOnFocusLoss));
-        Assert.Equal((80, 30, 0, 70, false), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.VoiceVolume, read.Tooltips));
+        Assert.Equal((80, 30, 0, 70, false, 175), (read.MasterVolume, read.MusicVolume, read.EffectsVolume, read.VoiceVolume, read.Tooltips, read.UiScale));
         Assert.Equal([Key.K], read.Keys.KeysOf(InputAction.Pause));
     }
 
@@ -40,13 +41,14 @@ public sealed class GameSettingsTests
     public void A_fresh_store_and_values_out_of_range_give_the_defaults()
     {
         var store = Store(NewFile());
-        foreach (string key in new[] { GameSettings.STR_frameCap, GameSettings.STR_volumeMusic, GameSettings.STR_vsync, GameSettings.STR_monitor })
+        foreach (string key in new[] { GameSettings.STR_frameCap, GameSettings.STR_volumeMusic, GameSettings.STR_vsync, GameSettings.STR_monitor, GameSettings.STR_uiScale })
             store.SetInt(key, 999);
         var settings = new GameSettings(store);
         Assert.Equal((false, 0, true, 60, true, false, true), (settings.Fullscreen, settings.Monitor, settings.VSync, settings.FrameCap, settings.ScreenShake, settings.FrameRateMeter, settings.PauseOnFocusLoss));
-        Assert.Equal((100, 100), (settings.MasterVolume, settings.MusicVolume));
+        Assert.Equal((100, 100, 100), (settings.MasterVolume, settings.MusicVolume, settings.UiScale));
         settings.MasterVolume = 250;
-        Assert.Equal(100, settings.MasterVolume);
+        settings.UiScale = 110;
+        Assert.Equal((100, 100), (settings.MasterVolume, settings.UiScale));
     }
 
     [Fact]
@@ -75,6 +77,7 @@ public sealed class GameSettingsTests
         var settings = new GameSettings(store) { Muted = true };
         settings.MusicVolume = 10;
         settings.Tooltips = false;
+        settings.UiScale = 150;
         settings.Keys.Bind(InputAction.Sell, Key.X);
         settings.KeysChanged();
         Assert.Equal(before, profile.UserDataToString());

@@ -4,6 +4,7 @@ using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
 using Ironhold.Scenes;
+using Ironhold.Tests.Level;
 
 namespace Ironhold.Tests.Scenes;
 
@@ -44,7 +45,8 @@ public sealed class CustomLevelsPanelTests
 
     /// <summary>
     /// A click on a level plays it: the loading screen, a battle on its own files, won by level 1's plan; the
-    /// record goes under the level's hash and nothing of the campaign changes; Map leads back to MY LEVELS.
+    /// record goes under the level's hash and nothing of the campaign changes (records, levels opened, its
+    /// saved battle and checkpoint); Map leads back to MY LEVELS.
     /// </summary>
     [Fact]
     public void A_players_level_is_played_to_a_win_and_recorded_under_its_hash_apart_from_the_campaign()
@@ -52,6 +54,9 @@ public sealed class CustomLevelsPanelTests
         var game = OnMyLevels();
         string hash = CustomLevels.HashOf(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME, "good"));
         game.Prefs.SetInt(ProfileKeys.STR_gameSpeed, 16);
+        string[] campaignSlot = [game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA,
+            DataManager.CHECKPOINT_PREFIX + game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA];
+        foreach (string key in campaignSlot) game.Prefs.SetString(key, "the campaign's own");
         game.Click("ButtonCustomLevel1");
         Assert.True(game.Host.RunUntil(() => Engine(game) is { isInitEngine: true }, 900));
         Assert.Contains(SceneFlow.LoadScene, game.ScenesLoaded());
@@ -74,6 +79,7 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(0, profile.levelScoreEasy[0]);
         Assert.Equal(0, profile.levelAwardEasy[0]);
         Assert.Equal(0, profile.levelState[1]);                        // level 2 stays closed
+        Assert.All(campaignSlot, key => Assert.Equal("the campaign's own", game.Prefs.GetString(key)));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("game services") && !l.Contains("signed in"));
 
         game.Click(engine.VictoryPanel.Map.Owner);
@@ -123,16 +129,36 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(SceneFlow.LevelScene, game.Scene);
     }
 
+    /// <summary>A description put in levels/ is built through the level tool when the list opens, once per text.</summary>
+    [Fact]
+    public void A_level_description_is_built_on_listing_and_then_listed_as_a_level()
+    {
+        var tool = new InProcessLevelTool();
+        var game = new FrontFixture(p => FrontFixture.WithLanguage(p), levelTool: tool).Start();
+        string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
+        File.Copy(Path.Combine(Path.GetDirectoryName(game.Game.Services.AssetsFolder)!, "docs", "examples", "first-bend.map"), Path.Combine(levels, "first-bend.map"));
+        game.Game.Scenes.Load(SceneFlow.LevelScene);
+        Assert.True(game.WaitFor(SceneFlow.LevelScene));
+        game.Click("ButtonCustomLevels");
+        Assert.Equal("first-bend.map", Name(game, 0).Text);
+        Assert.Equal(UiKit.Accent, Name(game, 0).Color);
+        Assert.True(Row(game, 0).Interactable);
+        Assert.Contains(game.Log.Lines, l => l.Contains("custom level \"first-bend.map\" built into "));
+        game.Press(Key.Escape);
+        game.Click("ButtonCustomLevels");
+        Assert.Equal(1, tool.Builds);
+    }
+
     [Theory]
     [InlineData("short message", "short message")]
     [InlineData("", "")]
-    public void A_short_message_stays_on_one_line(string message, string shown) => Assert.Equal(shown, CustomLevelsPanel.TwoLines(message));
+    public void A_short_message_stays_on_one_line(string message, string shown) => Assert.Equal(shown, UiKit.TwoLines(message, CustomLevelsPanelLayout.MessageLine));
 
     [Fact]
     public void A_long_message_breaks_between_words_and_is_cut_after_two_lines()
     {
         string message = string.Join(' ', Enumerable.Repeat("word", 60));
-        string[] lines = CustomLevelsPanel.TwoLines(message).Split('\n');
+        string[] lines = UiKit.TwoLines(message, CustomLevelsPanelLayout.MessageLine).Split('\n');
         Assert.Equal(2, lines.Length);
         Assert.All(lines, l => Assert.True(l.Length <= CustomLevelsPanelLayout.MessageLine));
         Assert.EndsWith("...", lines[1]);

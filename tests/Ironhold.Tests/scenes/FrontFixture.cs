@@ -12,13 +12,13 @@ internal sealed class FrontFixture
 {
     /// <summary>A fresh profile folder, or <paramref name="dataFolder"/>: one an earlier run wrote, to start again on it.</summary>
     public FrontFixture(Action<IPreferenceStore>? profile = null, ulong seed = 1, IAssetPreloader? preloader = null, string? assets = null,
-        string? dataFolder = null)
+        string? dataFolder = null, ILevelTool? levelTool = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         Log = new MemoryLog();
         Prefs = new FilePreferenceStore(Path.Combine(DataFolder, "prefs.json"), Log, new FixedLocalTime(new DateTime(2026, 1, 1)));
         profile?.Invoke(Prefs);
-        Host = new HeadlessHost(Prefs, seed, assets, Log, preloader, DataFolder);
+        Host = new HeadlessHost(Prefs, seed, assets, Log, preloader, DataFolder, levelTool);
         Game.SetScreenSize(1280, 720);
     }
 

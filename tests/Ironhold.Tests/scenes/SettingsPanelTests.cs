@@ -187,11 +187,18 @@ public sealed class SettingsPanelTests
         Assert.Contains("Upgrade=U", game.Prefs.GetString(GameSettings.STR_keys));
     }
 
-    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 } };
+    public static TheoryData<int, int, int> Sizes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
+            foreach (int scale in TextTablesTests.UiScales)
+                data.Add(w, h, scale);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Every_text_of_every_page_fits_its_box_in_every_language(int width, int height)
+    public void Every_text_of_every_page_fits_its_box_in_every_language(int width, int height, int uiScale)
     {
         using var typeface = SKTypeface.FromFile(Path.Combine(new FrontFixture().Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"));
         var overflows = new List<string>();
@@ -199,6 +206,7 @@ public sealed class SettingsPanelTests
         {
             var game = new FrontFixture(p => FrontFixture.WithLanguage(p, language)).Start();
             game.Game.SetScreenSize(width, height);
+            GameSettings.For(game.Game).UiScale = uiScale;
             SettingsLayer.Open(game.Game.Scene);
             game.Host.Run(1);
             var panel = Layer(game.Game).Panel!;
