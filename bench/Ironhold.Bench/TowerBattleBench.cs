@@ -74,6 +74,22 @@ internal sealed class TowerBattleBench : IBattleLoad
     {
         Report.Figure("  towers holding a target at the end of a round", _towers.Count(t => t.unitEnemyTarget != null), "", "report", true);
         Report.Figure("  projectiles in flight at the end of a round", InFlight(), "", "report", true);
+        double checkpoint = CheckpointMilliseconds(engine);
+        Report.Figure("  wave checkpoint kept (records built, no flush)", checkpoint, "ms", "<= 4", checkpoint <= 4);
+    }
+
+    /// <summary>What a wave's start costs the frame: every record built and written into the store's memory (median of 5).</summary>
+    private static double CheckpointMilliseconds(gameEngine engine)
+    {
+        var times = new List<double>();
+        string slot = Profile.DataManager.CHECKPOINT_PREFIX + engine.dataManager.BattleSlot();
+        for (int i = 0; i < 5; i++)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            engine.dataManager.KeepCheckpoint(slot, engine.BuildSavedBattle());
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        return Report.Median(times);
     }
 
     /// <summary>Open-ground points where a footprint fits, nearest the ground roads first.</summary>

@@ -25,6 +25,13 @@ internal static class CommandLine
         CustomParser = ReadPlans,
     };
 
+    private static readonly Option<ReplayFile?> _replay = new("--replay")
+    {
+        Description = "Play this replay file in the window (pause, speeds 1-16, go to a wave); the profile is not changed",
+        HelpName = "file",
+        CustomParser = ReadReplay,
+    };
+
     static CommandLine()
     {
         _difficulty.AcceptOnlyFromAmong("easy", "medium", "hard");
@@ -48,7 +55,7 @@ internal static class CommandLine
         // named as the player starts it, not after the assembly
         var root = new Command(ProgramName, "Ironhold: hold the roads against the enemy columns.")
         {
-            _dataDir, _windowed, _fullscreen, _level, _difficulty, _frames, _screenshot, _autoplay, new HelpOption(), new VersionOption(),
+            _dataDir, _windowed, _fullscreen, _level, _difficulty, _frames, _screenshot, _autoplay, _replay, new HelpOption(), new VersionOption(),
         };
         root.Validators.Add(ValidateCombination);
         root.SetAction(parse => DesktopApp.Run(ToOptions(parse)));
@@ -84,6 +91,27 @@ internal static class CommandLine
         }
     }
 
+    /// <summary>A replay is read and checked before the window opens, so a damaged or unplayable one is a usage error.</summary>
+    private static ReplayFile? ReadReplay(ArgumentResult result)
+    {
+        string path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        try
+        {
+            var replay = BattleReplay.Read(path);
+            if (replay.Refusal(Platform.GamePaths.FindAssets(AppContext.BaseDirectory) ?? "") is { } refusal)
+            {
+                result.AddError($"--replay: {refusal}");
+                return null;
+            }
+            return new ReplayFile(replay, ShelvedReplay.NameOf(path));
+        }
+        catch (ReplayException e)
+        {
+            result.AddError($"--replay: {e.Message}");
+            return null;
+        }
+    }
+
     private static void ValidateCombination(CommandResult result)
     {
         if (result.GetValue(_windowed) && result.GetValue(_fullscreen))
@@ -93,6 +121,8 @@ internal static class CommandLine
             result.AddError("--screenshot needs --frames N.");
         if (result.GetResult(_difficulty) != null && result.GetResult(_level) == null)
             result.AddError("--difficulty needs --level N.");
+        if (result.GetResult(_replay) != null && (result.GetResult(_level) != null || result.GetResult(_autoplay) != null))
+            result.AddError("--replay cannot be used with --level or --autoplay.");
     }
 
     private static DesktopOptions ToOptions(ParseResult parse) => new(
@@ -102,5 +132,6 @@ internal static class CommandLine
         parse.GetValue(_difficulty),
         parse.GetValue(_frames),
         parse.GetValue(_screenshot),
-        parse.GetValue(_autoplay));
+        parse.GetValue(_autoplay),
+        parse.GetValue(_replay));
 }

@@ -46,7 +46,8 @@ internal sealed partial class DesktopApp : IDisposable
             Preloader = _preloader, DataFolder = dataFolder, FileManager = new SystemFileManager(log), Links = new SystemLinks(log),
             KeyNames = X11KeyNames.TryOpen(log), LevelTool = LevelToolProcess.Find(assets),
         });
-        IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty, options.Autoplay));
+        IronholdGame.Start(_game, new LaunchRequest(options.Level, options.Difficulty, options.Autoplay,
+            Replay: options.Replay?.Replay, ReplayName: options.Replay?.Name ?? ""));
         DisplayLoss.Started(_game.RunQuitHooks);
         TakeDisplaySettings();
         _log.Info($"window open in {startClock.ElapsedMilliseconds} ms");

@@ -10,4 +10,8 @@ internal sealed record DesktopOptions(
     string? Difficulty,
     int? Frames,
     string? Screenshot,
-    AutoplayPlans? Autoplay);
+    AutoplayPlans? Autoplay,
+    ReplayFile? Replay);
+
+/// <summary>A replay read and checked before the window opens, with the name it shows under.</summary>
+internal sealed record ReplayFile(BattleReplay Replay, string Name);

@@ -74,7 +74,7 @@ internal static class SimulateCommand
             var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(folder, "prefs.json"), new MemoryLog(), new SystemLocalTime()),
                 replay.Seed, log: new MemoryLog(), dataFolder: folder);
             var simulator = new BattleSimulator(host) { Replay = replay };
-            if (simulator.Refusal(replay) is { } refusal)
+            if (replay.Refusal(host.Game.Services.AssetsFolder) is { } refusal)
             {
                 Console.Error.WriteLine($"ironhold simulate: {refusal}");
                 return 1;
@@ -118,10 +118,9 @@ internal static class SimulateCommand
         {
             var prefs = new FilePreferenceStore(Path.Combine(folder, "prefs.json"), log, new SystemLocalTime());
             var host = new HeadlessHost(prefs, (ulong)seed, log: new MemoryLog(), dataFolder: folder);
-            var simulator = new BattleSimulator(host) { SaveAtSeconds = battle.SaveAt, Resume = battle.Resume, Record = battle.RecordTo != null };
+            var simulator = new BattleSimulator(host) { SaveAtSeconds = battle.SaveAt, Resume = battle.Resume };
             var stop = simulator.Run(battle.Level, battle.Difficulty, speed, plan, battle.SurvivalDay);
-            if (stop == SimulationStop.Finished && battle.RecordTo != null)
-                simulator.Recorded(battle.Level, battle.Difficulty, battle.SurvivalDay, (ulong)seed, speed).Write(battle.RecordTo);
+            if (stop == SimulationStop.Finished && battle.RecordTo != null) simulator.Recorded!.Write(battle.RecordTo);
             return Report(stop, simulator);
         }
         finally

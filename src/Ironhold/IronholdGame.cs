@@ -15,6 +15,11 @@ public static class IronholdGame
         RegisterScenes(host);
         SettingsLayer.Install(host);
         if (request.Autoplay is { } plans) host.InputDriver = new AutoplayDriver(host, plans);
+        if (request.Replay is { } replay)
+        {
+            ReplayScene.Play(host, replay, request.ReplayName, back: null);
+            return;
+        }
         if (request.Level is not { } level)
         {
             host.Scenes.Load(SceneFlow.LanguageScene);
@@ -39,6 +44,7 @@ public static class IronholdGame
         scenes.Register(SceneFlow.SurvivalScene, SurvivalScene.Build);
         scenes.Register(SceneFlow.UpgradeScene, UpgradeScene.Build);
         scenes.Register(SceneFlow.EncyclopediaScene, EncyclopediaScene.Build);
+        scenes.Register(SceneFlow.ReplaysScene, ReplaysScene.Build);
         scenes.Register(SceneFlow.LoadScene, LoadScene.Build);
         SceneRelay.RegisterAll(scenes);
         BattleScene.RegisterAll(host, CampaignLevels);
@@ -48,7 +54,7 @@ public static class IronholdGame
     /// Results are recorded against the level and difficulty played; a survival day is played on its map
     /// as if the days before it had been won.
     /// </summary>
-    private static void ChooseBattle(DataManager profile, int level, string? difficulty, int? survivalDay)
+    internal static void ChooseBattle(DataManager profile, int level, string? difficulty, int? survivalDay)
     {
         profile.currentlevel = level;
         profile.isSurvivalMode = survivalDay != null;

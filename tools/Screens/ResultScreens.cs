@@ -7,6 +7,7 @@ namespace Ironhold.Screens;
 /// <summary>
 /// The result panels of level 1 in every language: result-victory-LANG(-1080).png, won at speed 16 with three
 /// health lost, once its buttons take presses; result-defeat-LANG(-1080).png, the base fallen in wave 1;
+/// result-retry-LANG(-1080).png, the base fallen after wave 2 began, so the panel offers to retry that wave;
 /// battle-paused-LANG(-1080).png, paused at the fast speed just as the base is hit (the health flashing);
 /// tooltip-BUTTON-LANG(-1080).png, the pointer on a locked build button and on the next-wave button.
 /// </summary>
@@ -29,6 +30,9 @@ internal static class ResultScreens
                 engine.SubHealth(engine.HealthCurrent);
                 host.Run(30);
                 FrontScreens.Save(renderer, host.Game, log, Path.Combine(output, $"result-defeat-{_languages[language]}{suffix}.png"));
+                (host, log, engine) = Started(assets, language, width, height);
+                LoseInWave(host, engine, 2);
+                FrontScreens.Save(renderer, host.Game, log, Path.Combine(output, $"result-retry-{_languages[language]}{suffix}.png"));
                 (host, log, engine) = Started(assets, language, width, height);
                 engine.ButtonClick_SPEED();
                 engine.ButtonClick_PAUSE();
@@ -63,6 +67,20 @@ internal static class ResultScreens
         host.RunUntil(() => !host.Game.Input.Suppressed && (engine = host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 600);
         host.Run(60);
         return (host, log, engine!);
+    }
+
+    /// <summary>Waves called until the wave has begun and its checkpoint is kept, then the base falls.</summary>
+    private static void LoseInWave(HeadlessHost host, gameEngine engine, int wave)
+    {
+        string checkpoint = DataManager.CHECKPOINT_PREFIX + engine.dataManager.BattleSlot();
+        host.Game.Clock.TimeScale = 16;
+        for (int guard = 0; guard < 5000 && engine.dataManager.HeldWave(checkpoint) != wave; guard++)
+        {
+            if (engine.statusButtonWave == BattleConstants.STATUS_BUTTON_WAVE_IS_NEXT_WAVE) engine.buttonWave!.Press();
+            host.Run(1);
+        }
+        engine.SubHealth(engine.HealthCurrent);
+        host.Run(30);
     }
 
     /// <summary>Every wave called at once and every unit struck down, until the victory panel takes presses.</summary>

@@ -1,24 +1,23 @@
-using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ironhold.Platform;
 
 namespace Ironhold.Battle;
 
-/// <summary>The input of one frame where it changed: the keys and mouse buttons held, and the pointer when it moved.</summary>
-public sealed record ReplayFrame(
-    [property: JsonPropertyName("f")] long Frame,
-    [property: JsonPropertyName("k")] int[] Keys,
-    [property: JsonPropertyName("b")] int[] Buttons,
-    [property: JsonPropertyName("m")] float[]? Mouse);
-
 /// <summary>The battle state's hash at a battle tick.</summary>
-public sealed record ReplayCheck([property: JsonPropertyName("t")] int Tick, [property: JsonPropertyName("h")] string Hash);
+public sealed record ReplayCheck([property: JsonPropertyName("t")] int Tick, [property: JsonPropertyName("h")] string Hash)
+{
+    /// <summary>Whether the battle has come to the next check after this many.</summary>
+    public static bool Due(gameEngine engine, int taken) => engine.isInitEngine && engine.gameGlobalTime >= (taken + 1) * BattleReplay.CHECK_TICKS;
+
+    public static ReplayCheck Of(gameEngine engine) => new(engine.gameGlobalTime, BattleReplay.StateHash(engine));
+}
 
 /// <summary>
 /// A recorded battle: what it was played on (level and the hash of its files, difficulty or survival day,
-/// seed, speed, the build), the input of every frame it changed in, the state's hash every 30 s of battle
-/// time and the outcome line the battle printed. Played again headless it must come to the same.
+/// whether every tower was offered, the build), the battle stream's state at the start, when it was
+/// recorded, the player's commands by battle step, the state's hash every 30 s of battle time and the
+/// outcome line the battle printed. Played again it must come to the same, at any speed and frame rate.
 /// </summary>
 public sealed record BattleReplay(
     [property: JsonPropertyName("format")] int Format,
@@ -27,13 +26,16 @@ public sealed record BattleReplay(
     [property: JsonPropertyName("levelHash")] string LevelHash,
     [property: JsonPropertyName("difficulty")] string Difficulty,
     [property: JsonPropertyName("survivalDay")] int? SurvivalDay,
+    [property: JsonPropertyName("allTowers")] bool AllTowers,
     [property: JsonPropertyName("seed")] ulong Seed,
+    [property: JsonPropertyName("random")] uint[] Random,
     [property: JsonPropertyName("speed")] int Speed,
-    [property: JsonPropertyName("frames")] List<ReplayFrame> Frames,
+    [property: JsonPropertyName("recorded")] string Recorded,
+    [property: JsonPropertyName("commands")] List<BattleCommand> Commands,
     [property: JsonPropertyName("checks")] List<ReplayCheck> Checks,
     [property: JsonPropertyName("outcome")] string Outcome)
 {
-    public const int FORMAT = 1;
+    public const int FORMAT = 2;
     /// <summary>Battle ticks between two state hashes: 30 s of battle time.</summary>
     public const int CHECK_TICKS = 30 * 30;
     /// <summary>A replay file larger than this is refused rather than read.</summary>
@@ -57,19 +59,27 @@ public sealed record BattleReplay(
         {
             throw new ReplayException($"the replay file could not be read: {e.Message}");
         }
-        if (replay == null || replay.Format != FORMAT || replay.Frames == null || replay.Checks == null
-            || replay.Frames.Any(f => f == null || f.Keys == null || f.Buttons == null))
+        if (replay == null || replay.Format != FORMAT || replay.Commands == null || replay.Checks == null || replay.Outcome == null
+            || replay.Build == null || replay.LevelHash == null || replay.Difficulty == null || replay.Recorded == null
+            || replay.Random is not { Length: 4 } || replay.Random.All(w => w == 0)
+            || replay.Commands.Any(c => c == null) || replay.Checks.Any(c => c?.Hash == null))
             throw new ReplayException("the replay file is damaged: it is not a replay of this format");
         return replay;
     }
 
     /// <summary>Writes the replay whole or not at all.</summary>
-    public void Write(string path)
+    public void Write(string path) => DataFiles.ReplaceWholly(path, ToJson());
+
+    /// <summary>Why the replay cannot be played on this build and these level files; null when it can.</summary>
+    public string? Refusal(string assetsFolder)
     {
-        string temporary = path + ".part";
-        File.WriteAllText(temporary, ToJson());
-        File.Move(temporary, path, overwrite: true);
+        if (!Ironhold.Level.LevelFiles.IsShipped(assetsFolder, Level)) return $"level {Level} is not in this game";
+        if (Build != GameInfo.Version) return $"recorded with another build of the game ({Build}; this is {GameInfo.Version})";
+        return LevelHash != HashOfLevel(assetsFolder, Level) ? "recorded with another version of this level" : null;
     }
+
+    /// <summary>The hash of a level's shipped files.</summary>
+    public static string HashOfLevel(string assetsFolder, int level) => Ironhold.Level.CustomLevels.HashOf(Ironhold.Level.LevelFiles.LevelDirectory(assetsFolder, level));
 
     /// <summary>A hash of what the battle is at: balance, health, score, clock, wave, every unit and every tower.</summary>
     public static string StateHash(gameEngine engine)
@@ -100,37 +110,5 @@ public sealed record BattleReplay(
 public sealed class ReplayException(string message) : Exception(message);
 
 [JsonSerializable(typeof(BattleReplay))]
-[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault)]
 public sealed partial class BattleReplayJson : JsonSerializerContext;
-
-/// <summary>Takes down a frame's input where it changed, and sets it again when the replay plays.</summary>
-public sealed class ReplayInput
-{
-    private static readonly Key[] _keys = Enum.GetValues<Key>();
-    private static readonly MouseButton[] _buttons = Enum.GetValues<MouseButton>();
-    private readonly InputState _raw = new();
-    private ReplayFrame? _last;
-    private Vector2 _lastMouse;
-
-    /// <summary>The frame's input as set so far, when it differs from the last frame taken down.</summary>
-    public ReplayFrame? Take(long frame, InputState input)
-    {
-        _raw.CopyFrom(input); // a copy that is neither suppressed nor blocked, so every key reads as set
-        int[] keys = [.. _keys.Where(k => k != Key.None && _raw.IsKeyDown(k)).Select(k => (int)k)];
-        int[] buttons = [.. _buttons.Where(_raw.IsButtonDown).Select(b => (int)b)];
-        var mouse = input.MousePosition;
-        bool moved = mouse != _lastMouse;
-        if (_last != null && !moved && keys.SequenceEqual(_last.Keys) && buttons.SequenceEqual(_last.Buttons)) return null;
-        _lastMouse = mouse;
-        return _last = new ReplayFrame(frame, keys, buttons, moved ? [mouse.X, mouse.Y] : null);
-    }
-
-    /// <summary>Sets a recorded frame's input: every key and button as it was held, the pointer where it moved.</summary>
-    public static void Apply(ReplayFrame frame, InputState input)
-    {
-        foreach (var key in _keys)
-            if (key != Key.None) input.SetKey(key, frame.Keys.Contains((int)key));
-        foreach (var button in _buttons) input.SetButton(button, frame.Buttons.Contains((int)button));
-        if (frame.Mouse is [var x, var y]) input.SetMouse(new Vector2(x, y));
-    }
-}

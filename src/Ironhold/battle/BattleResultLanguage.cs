@@ -18,5 +18,8 @@ public sealed class BattleResultLanguage : ITextHolder
     public string csNEXT_LEVEL = "";
     public string csNEXT_DAY = "";
     public string csRETRY = "";
+
+    /// <summary>The loss panel's way back to the wave's start; {0} is the wave.</summary>
+    public string csRETRY_WAVE = "";
     public string csMAP = "";
 }

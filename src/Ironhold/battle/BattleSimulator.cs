@@ -13,7 +13,16 @@ public sealed record BattleOutcome(
     [property: JsonPropertyName("battleSeconds")] double BattleSeconds,
     [property: JsonPropertyName("wave")] int WavesReached,
     [property: JsonPropertyName("unitsDestroyed")] int UnitsDestroyed,
-    [property: JsonPropertyName("money")] int Money);
+    [property: JsonPropertyName("money")] int Money)
+{
+    /// <summary>The battle as it stands; won only once it has ended with the base standing.</summary>
+    public static BattleOutcome Of(gameEngine e) => new(
+        e.isEndLevel && e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
+        Math.Min(e.CurrentWave, e.CountWaves), e.unitsDestroyed, e.MoneyCount);
+
+    /// <summary>The outcome as the simulate command prints it.</summary>
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, BattleOutcomeJson.Default.BattleOutcome);
+}
 
 [JsonSerializable(typeof(BattleOutcome))]
 public sealed partial class BattleOutcomeJson : JsonSerializerContext;
@@ -52,14 +61,10 @@ public sealed class BattleSimulator(HeadlessHost host)
     /// <summary>File in the data folder with the plan steps taken when the battle was saved.</summary>
     public const string PlanProgressFile = "simulate-plan-steps.txt";
 
-    /// <summary>Takes down the battle's input and state hashes for <see cref="Recorded"/>.</summary>
-    public bool Record { get; init; }
-
-    /// <summary>Plays this recorded battle's input instead of a plan, and stops at the first state that differs.</summary>
+    /// <summary>Plays this recorded battle's commands instead of a plan, and stops at the first state that differs.</summary>
     public BattleReplay? Replay { get; init; }
 
-    private readonly List<ReplayFrame> _frames = [];
-    private readonly List<ReplayCheck> _checks = [];
+    private BattleRecorder? _recorder;
 
     public BattleOutcome? Outcome { get; private set; }
     public string? Error { get; private set; }
@@ -73,84 +78,57 @@ public sealed class BattleSimulator(HeadlessHost host)
     public SimulationStop Run(int level, string difficulty, int speed, BuildPlan? plan = null, int? survivalDay = null)
     {
         host.Game.Preferences.SetInt(ProfileKeys.STR_gameSpeed, Math.Clamp(speed, 1, 16));
-        IronholdGame.Start(host.Game, new LaunchRequest(level, difficulty, SurvivalDay: survivalDay, Resume: Resume));
+        IronholdGame.Start(host.Game, new LaunchRequest(level, difficulty, SurvivalDay: survivalDay, Resume: Resume, Replay: Replay));
         host.RunUntil(() => FindEngine() is { isInitEngine: true } || host.Game.Scenes.ActiveScene == LevelErrorScene.Name, 600);
         if (Engine is not { isInitEngine: true } engine)
         {
             Error = Engine?.LevelLoadError ?? $"level {level} did not start";
             return SimulationStop.LevelError;
         }
+        _recorder = engine.Owner.GetBehaviour<BattleRecorder>();
+        if (_recorder != null) _recorder.Shelves = false; // a headless battle is kept only where --record says
+        if (engine.Owner.GetBehaviour<ReplayPlayer>() is { } player) return PlayOut(engine, player, speed);
         plan ??= BuildPlan.Empty;
         if (plan.Check(engine.levelData) is { } fault)
         {
             Error = fault;
             return SimulationStop.PlanError;
         }
-        engine.LevelEnded += e => Outcome = OutcomeOf(e);
+        engine.LevelEnded += e => Outcome = BattleOutcome.Of(e);
         var bot = Bot = new PlanBot(host.Game, engine, plan, speed);
         if (Resume) GoOn(engine, bot);
         long frames = 0, maxFrames = (long)(MaxBattleSeconds * 60); // battle time stands still while paused
-        var recorder = new ReplayInput();
-        int played = 0;
-        Action<int, InputState> script = (_, input) =>
-        {
-            if (Replay is { } replay)
-            {
-                for (; played < replay.Frames.Count && replay.Frames[played].Frame == frames; played++) ReplayInput.Apply(replay.Frames[played], input);
-                return;
-            }
-            bot.Act(input);
-            if (Record && recorder.Take(frames, input) is { } taken) _frames.Add(taken);
-        };
         while (Outcome == null)
         {
             if (SaveAtSeconds is { } at && engine.gameGlobalTime / 30.0 >= at && bot.IsIdle) return Save(engine, bot);
             if (engine.gameGlobalTime / 30.0 > MaxBattleSeconds || frames > maxFrames) return SimulationStop.TimedOut;
-            host.Run(1, script);
+            host.Run(1, (_, input) => bot.Act(input));
             frames++;
             if (engine.CurrentWave > MoneyAtWave.Count && MoneyAtWave.Count < engine.CountWaves) MoneyAtWave.Add(engine.MoneyCount);
-            if (CheckState(engine) is { } differs)
-            {
-                Error = differs;
-                return SimulationStop.ReplayRefused;
-            }
-        }
-        if (Replay != null && OutcomeLine() != Replay.Outcome)
-        {
-            Error = $"the battle ended otherwise than when it was recorded: {OutcomeLine()}";
-            return SimulationStop.ReplayRefused;
         }
         return SimulationStop.Finished;
     }
 
+    /// <summary>A replay plays its commands at the speed asked, to its end or to the first state that differs.</summary>
+    private SimulationStop PlayOut(gameEngine engine, ReplayPlayer player, int speed)
+    {
+        if (engine.Owner.Scene.FindWithTag(ReplayControls.Tag)?.GetBehaviour<ReplayControls>() is { } controls) controls.Speed = Math.Clamp(speed, 1, ReplayControls.MaxSpeed);
+        long maxFrames = (long)(MaxBattleSeconds * 60);
+        for (long frames = 0; !player.IsOver; frames++)
+        {
+            if (frames > maxFrames) return SimulationStop.TimedOut;
+            host.Run(1);
+        }
+        Outcome = player.Outcome;
+        Error = player.Mismatch;
+        return Error == null ? SimulationStop.Finished : SimulationStop.ReplayRefused;
+    }
+
     /// <summary>The outcome as the simulate command prints it.</summary>
-    public string OutcomeLine() => System.Text.Json.JsonSerializer.Serialize(Outcome!, BattleOutcomeJson.Default.BattleOutcome);
+    public string OutcomeLine() => Outcome!.ToJson();
 
-    /// <summary>Every 30 s of battle time: the state's hash taken down, or compared with the recorded one.</summary>
-    private string? CheckState(gameEngine engine)
-    {
-        if ((!Record && Replay == null) || engine.gameGlobalTime < (_checks.Count + 1) * BattleReplay.CHECK_TICKS) return null;
-        var check = new ReplayCheck(engine.gameGlobalTime, BattleReplay.StateHash(engine));
-        int index = _checks.Count;
-        _checks.Add(check);
-        if (Replay == null || (index < Replay.Checks.Count && Replay.Checks[index] == check)) return null;
-        return $"the battle went another way at {index * BattleReplay.CHECK_TICKS / 30 + 30} s of battle time than when it was recorded";
-    }
-
-    /// <summary>The recorded battle, once it has been played with <see cref="Record"/>.</summary>
-    public BattleReplay Recorded(int level, string difficulty, int? survivalDay, ulong seed, int speed) =>
-        new(BattleReplay.FORMAT, GameInfo.Version, level, LevelHash(level), difficulty, survivalDay, seed, speed, _frames, _checks, OutcomeLine());
-
-    /// <summary>Why a replay cannot be played on this build and these level files; null when it can.</summary>
-    public string? Refusal(BattleReplay replay)
-    {
-        if (!Level.LevelFiles.IsShipped(host.Game.Services.AssetsFolder, replay.Level)) return $"level {replay.Level} is not in this game";
-        if (replay.Build != GameInfo.Version) return $"recorded with another build of the game ({replay.Build}; this is {GameInfo.Version})";
-        return replay.LevelHash != LevelHash(replay.Level) ? "recorded with another version of this level" : null;
-    }
-
-    /// <summary>The hash of the level's shipped files.</summary>
-    public string LevelHash(int level) => Level.CustomLevels.HashOf(Level.LevelFiles.LevelDirectory(host.Game.Services.AssetsFolder, level));
+    /// <summary>The battle as recorded, once it has ended.</summary>
+    public BattleReplay? Recorded => _recorder?.Recorded;
 
     /// <summary>A resumed battle waits paused: the simulation unpauses it and the bot goes on with the plan.</summary>
     private void GoOn(gameEngine engine, PlanBot bot)
@@ -162,7 +140,7 @@ public sealed class BattleSimulator(HeadlessHost host)
 
     private SimulationStop Save(gameEngine engine, PlanBot bot)
     {
-        Outcome = OutcomeOf(engine);
+        Outcome = BattleOutcome.Of(engine);
         if (engine.isFirstWave || engine.HealthCurrent <= 0) return SimulationStop.NotSaved;
         if (engine.SaveGameState() is { } problem)
         {
@@ -176,8 +154,4 @@ public sealed class BattleSimulator(HeadlessHost host)
     private string? ProgressFile() => host.Game.Services.DataFolder is { } folder ? Path.Combine(folder, PlanProgressFile) : null;
 
     private gameEngine? FindEngine() => Engine = host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
-
-    internal static BattleOutcome OutcomeOf(gameEngine e) => new(
-        e.HealthCurrent > 0, e.scores, e.HealthCurrent, Math.Round(e.gameGlobalTime / 30.0, 2),
-        Math.Min(e.CurrentWave, e.CountWaves), e.unitsDestroyed, e.MoneyCount);
 }

@@ -172,6 +172,7 @@ public sealed partial class gameEngine
             playSound(SoundNames.Sfx.SOUND_INVALID_SELECTED);
             return;
         }
+        Take(BattleCommandKind.Bomber, at: mapPoint);
         isBomberSelectTarget = false;
         audioBomber?.Stop();
         launchBomber(mapPoint);

@@ -12,7 +12,7 @@ public sealed partial class gameEngine
     /// </summary>
     public override void OnApplicationFocus(bool focused)
     {
-        if (focused || !isInitEngine || isPause || isOptions || !GameSettings.For(Host).PauseOnFocusLoss) return;
+        if (focused || IsReplay || !isInitEngine || isPause || isOptions || !GameSettings.For(Host).PauseOnFocusLoss) return;
         ButtonClick_PAUSE();
         (Owner.GetBehaviour<FocusPause>() ?? Owner.AddBehaviour(new FocusPause(this))).HoldMusic();
     }

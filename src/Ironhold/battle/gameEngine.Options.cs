@@ -44,7 +44,7 @@ public sealed partial class gameEngine
     /// <summary>Minimised or restored: the options panel opens, so the battle waits for the player.</summary>
     public override void OnApplicationPause(bool paused)
     {
-        if (dataManager != null && !isOptions) ButtonClick_OPTIONS();
+        if (dataManager != null && !isOptions && !IsReplay) ButtonClick_OPTIONS();
     }
 
     /// <summary>Binds the options panel's own buttons: save, resume and the two switches.</summary>

@@ -71,6 +71,7 @@ public sealed partial class gameEngine
         ShowVictoryPanel();
         AddTallyOnce();
         ClearSavedBattle();
+        profile.DeleteRecords(CheckpointSlot);
         profile.SaveUserData();
         if (Custom == null) ReportToServices(profile, recorded);
         Host.Log.Info($"{LevelTitle} won: score {scores}, health {HealthCurrent}/{HealthFull}");
@@ -192,6 +193,7 @@ public sealed partial class gameEngine
     {
         if (_leaving) return;
         _leaving = true;
+        dataManager.DeleteRecords(CheckpointSlot);
         AutoSave();
         dataManager.SaveUserData();
         if (!isEndLevel && HealthCurrent != 0) CountAttempt(DataManager.ATTEMPTS_EXITGAME, "LevelQuit", "Total_level_quit");
@@ -204,11 +206,8 @@ public sealed partial class gameEngine
     public void ButtonClick_RestartLevel()
     {
         if (_leaving) return;
-        _leaving = true;
         CountAttempt(DataManager.ATTEMPTS_RESTARTGAME, "LevelRestart", "Total_level_restart");
         dataManager.isLoadGame = false;
-        isInitEngine = false;
-        Host.Clock.TimeScale = 1;
-        SceneFlow.FadeTo(Owner.Scene, SceneFlow.LoadSceneEmpty);
+        Reload();
     }
 }

@@ -180,6 +180,7 @@ public sealed partial class gameEngine
         createdTower = tower;
         selectedTower = tower;
         checkSetTowerOnMap(tower);
+        Take(BattleCommandKind.Place, tower, selectNumberTower);
     }
 
     /// <summary>Let go: built and paid for where it may stand, else thrown away.</summary>
@@ -195,6 +196,7 @@ public sealed partial class gameEngine
 
     private void BuildPlacedTower(Tower tower)
     {
+        Take(BattleCommandKind.Build, tower);
         playSound(SoundNames.Sfx.SOUND_PLACEMENT);
         tower.isUpgrade = UPGRADE_STATUS_BEGIN; // marked before paying, so nothing refreshed by the payment sees it idle
         tower.isEnable = true;

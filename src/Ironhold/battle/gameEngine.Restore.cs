@@ -17,7 +17,7 @@ public sealed partial class gameEngine
     /// <summary>Restores the slot's battle; false when there is none or it was rejected (a fresh battle plays then).</summary>
     public bool LoadGameState()
     {
-        if (dataManager.SlotToContinue(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
+        if (dataManager.SlotToRestore(dataManager.BattleSlot()) is not { } slot || dataManager.ReadSavedBattle(slot) is not { } battle) return false;
         if (RejectReason(battle) is { } reason)
         {
             dataManager.SetSavedBattleAside(slot);
@@ -26,6 +26,7 @@ public sealed partial class gameEngine
             SetInfo(csSAVE_DAMAGED);
             return false;
         }
+        RestoredFromCheckpoint = slot == CheckpointSlot;
         Model.gameLoopBusy = true;
         PlayerDataFromString(battle.Player);
         var extra = ReadExtra(battle);
@@ -99,6 +100,7 @@ public sealed partial class gameEngine
         HealthCurrent = Math.Min(r.Int(2), HealthFull);
         scores = r.Int(4);
         Model.RestoreWaves(r.Int(17), r.Int(7), r.Bool(19), r.Bool(20), r.Int(22) == 1 ? 1 : 0, r.Text(23), r.Text(24));
+        if (Model.WaveText.Length > 0) Model.ShowWaveText(); // in the language played now, not the one saved in
         gameGlobalTime = Math.Max(0, r.Int(5));
         gameTime = Math.Max(0, r.Int(6));
         Model.SetMoney(r.Int(3));
@@ -152,6 +154,7 @@ public sealed partial class gameEngine
         if (healthFull > EPSILON) unit.HealthFull = healthFull;
         unit.HealthCurrent = Math.Min(healthCurrent, unit.HealthFull);
         unit.flameTowerDamage();
+        unit.ShowRestoredLooks();
         return unit;
     }
 

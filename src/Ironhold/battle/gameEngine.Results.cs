@@ -28,10 +28,7 @@ public sealed partial class gameEngine
 
     private BattleResultLanguage ResultLanguage() => TextTables.Load<BattleResultLanguage>(Host, dataManager.languageDataIndex);
 
-    /// <summary>
-    /// The lost state of the options panel. The resume button's place stays free for a "retry the wave"
-    /// of a saved battle.
-    /// </summary>
+    /// <summary>The lost state of the options panel; with a wave checkpoint the resume button offers "Retry wave N".</summary>
     private void ShowDefeatPanel()
     {
         var texts = ResultLanguage();
@@ -50,6 +47,7 @@ public sealed partial class gameEngine
         _defeat.UnitsName.Text = texts.csUNITS_DESTROYED;
         _defeat.Units.Text = Content.ResultTexts.Number(unitsDestroyed);
         if (HudButton("ButtonRestartLevel") is { } retry) OptionsFocus()?.Focus(retry);
+        OfferRetryWave(texts);
     }
 
     /// <summary>The victory panel, its buttons grey until the victory's wait is over.</summary>
@@ -105,15 +103,12 @@ public sealed partial class gameEngine
     public void ButtonClick_NextLevel()
     {
         if (_leaving || !isEndLevel || HealthCurrent == 0 || !HasNextBattle) return;
-        _leaving = true;
         var p = dataManager;
         if (p.isSurvivalMode) p.currentSurvivalLevel[p.currentlevel - 1]++;
         else p.currentlevel++;
         p.isLoadGame = false;
         p.SaveUserData();
-        isInitEngine = false;
-        Host.Clock.TimeScale = 1;
         Host.Log.Info(p.isSurvivalMode ? $"next: survival day {p.currentSurvivalLevel[p.currentlevel - 1]} of level {p.currentlevel}" : $"next: level {p.currentlevel}");
-        SceneFlow.FadeTo(Owner.Scene, SceneFlow.LoadSceneEmpty);
+        Reload();
     }
 }

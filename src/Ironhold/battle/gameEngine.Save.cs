@@ -47,11 +47,8 @@ public sealed partial class gameEngine
             label.Color = open ? autoResizePanel.okColorSettingLabel : autoResizePanel.badColorSettingLabel;
     }
 
-    /// <summary>A won or lost battle is over: its slot no longer offers it. A battle on the player's own level has none.</summary>
-    private void ClearSavedBattle()
-    {
-        if (Custom == null) dataManager.DeleteSavedBattle(dataManager.BattleSlot());
-    }
+    /// <summary>A won or lost battle is over: its slot no longer offers it.</summary>
+    private void ClearSavedBattle() => dataManager.DeleteSavedBattle(dataManager.BattleSlot());
 
     /// <summary>
     /// Whether the battle can be saved to be resumed: under way, past the first wave, the base standing.
@@ -65,7 +62,7 @@ public sealed partial class gameEngine
     /// <summary>Leaving a battle under way keeps it in the autosave slot, so Continue can take it up.</summary>
     private void AutoSave()
     {
-        if (!CanSave || dataManager == null) return;
+        if (!CanSave || dataManager == null || IsReplay) return; // a replay keeps nothing
         if (SaveGameState(DataManager.AUTOSAVE_PREFIX + dataManager.BattleSlot()) is { } problem)
             Host.Log.Error($"battle not kept on leaving: {problem}");
     }
@@ -73,7 +70,10 @@ public sealed partial class gameEngine
     /// <summary>Writes the battle into its slot. Null when written out, else why not; an error leaves the slot as it was.</summary>
     public string? SaveGameState() => SaveGameState(dataManager.BattleSlot());
 
-    private string? SaveGameState(string slot)
+    private string? SaveGameState(string slot) => SaveGameState(slot, dataManager.WriteSavedBattle);
+
+    /// <summary>Builds every record, then hands them to the writer; null when written, else why not.</summary>
+    private string? SaveGameState(string slot, Func<string, SavedBattle, string?> write)
     {
         SavedBattle battle;
         try
@@ -84,32 +84,38 @@ public sealed partial class gameEngine
         {
             return e.Message;
         }
-        string? problem = dataManager.WriteSavedBattle(slot, battle);
+        string? problem = write(slot, battle);
         if (problem == null) Host.Log.Info($"battle saved in {slot}: level {LevelNumber}, wave {CurrentWave}, {battle.Ground.Count + battle.Air.Count} units, {battle.Towers.Count} towers");
         return problem;
     }
 
-    /// <summary>Every record's text, built before any key is written.</summary>
+    /// <summary>Every record's text, built before any key is written; each unit and tower written once.</summary>
     public SavedBattle BuildSavedBattle()
     {
         var scene = Owner.Scene;
         var found = new List<SceneObject>();
-        var ground = SavedUnits(scene, UnitEnemyTemplates.TagGround, found);
-        var air = SavedUnits(scene, UnitEnemyTemplates.TagAir, found);
-        scene.FindAllWithTag(Tower.Tag, found);
-        var towers = found.Where(o => !o.IsDestroyed).Select(o => o.GetBehaviour<Tower>()).OfType<Tower>()
-            .Where(t => TowerToString(t).Length > 0).ToList();
+        var ground = Saved<UnitEnemy>(scene, UnitEnemyTemplates.TagGround, found, UnitEnemyToString);
+        var air = Saved<UnitEnemy>(scene, UnitEnemyTemplates.TagAir, found, UnitEnemyToString);
+        var towers = Saved<Tower>(scene, Tower.Tag, found, TowerToString);
         string player = PlayerDataToString();
-        return new SavedBattle(player, [.. ground.Select(UnitEnemyToString)], [.. air.Select(UnitEnemyToString)],
-            [.. towers.Select(TowerToString)], ExtraToString(player, [.. ground, .. air], towers));
+        return new SavedBattle(player, ground.Records, air.Records, towers.Records,
+            ExtraToString(player, [.. ground.Kept, .. air.Kept], towers.Kept));
     }
 
-    /// <summary>The units of the tag that a record keeps, in the order found.</summary>
-    private static List<UnitEnemy> SavedUnits(Scene scene, string tag, List<SceneObject> found)
+    /// <summary>The objects of the tag whose record is not empty, with their records, in the order found.</summary>
+    private static (List<T> Kept, List<string> Records) Saved<T>(Scene scene, string tag, List<SceneObject> found, Func<T, string> write)
+        where T : Behaviour
     {
         scene.FindAllWithTag(tag, found);
-        return [.. found.Where(o => !o.IsDestroyed).Select(o => o.GetBehaviour<UnitEnemy>())
-            .OfType<UnitEnemy>().Where(u => UnitEnemyToString(u).Length > 0)];
+        var kept = new List<T>();
+        var records = new List<string>();
+        foreach (var obj in found)
+        {
+            if (obj.IsDestroyed || obj.GetBehaviour<T>() is not { } behaviour || write(behaviour) is not { Length: > 0 } record) continue;
+            kept.Add(behaviour);
+            records.Add(record);
+        }
+        return (kept, records);
     }
 
     public string PlayerDataToString()

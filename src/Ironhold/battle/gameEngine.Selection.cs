@@ -93,6 +93,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Upgrade()
     {
         if (ActingTower is not { } t || !t.buyUpgradeTower()) return;
+        Take(BattleCommandKind.Upgrade, t);
         playVoice(VOICE_UPDATE);
         rightPanelHide();
     }
@@ -100,6 +101,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Sale()
     {
         if (ActingTower is not { } t || !t.canSaleTower()) return;
+        Take(BattleCommandKind.Sell, t);
         playVoice(VOICE_SALE);
         t.isDelete = true;
         selectedTower = null;
@@ -110,6 +112,7 @@ public sealed partial class gameEngine
     public void ButtonClick_Activate()
     {
         if (ActingTower is not { } t || !t.canActivateTower() || !t.setTowerAbility()) return;
+        Take(BattleCommandKind.Ability, t);
         playVoice(VOICE_HELLFIRE);
         DeselectTower();
     }
@@ -129,6 +132,7 @@ public sealed partial class gameEngine
     private void SetTargeting(int mode)
     {
         if (ActingTower is not { } t) return;
+        Take(BattleCommandKind.Targeting, t, mode);
         playVoice(mode switch
         {
             TYPE_SEARCH_TARGET_STRONG => VOICE_STRONG_TARGET,

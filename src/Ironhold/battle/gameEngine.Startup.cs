@@ -44,6 +44,9 @@ public sealed partial class gameEngine
     public UiButton? Button_GameSave;
     public UiButton? Button_ResumeGame;
 
+    /// <summary>The battle went on from a saved one rather than from its start.</summary>
+    public bool WasRestored { get; private set; }
+
     /// <summary>Set when the level files could not be loaded; the battle never starts.</summary>
     public string? LevelLoadError { get; private set; }
 
@@ -78,7 +81,8 @@ public sealed partial class gameEngine
         RemoveLeavesWhenOff(scene, profile);
         UpdateSoundLabels();
         sprite_ButtonWave?.Play("btn_wave");
-        bool restored = profile.isLoadGame && LoadGameState();
+        bool restored = WasRestored = profile.isLoadGame && LoadGameState();
+        DropEarlierCheckpoint();
         if (restored) ShowRestoredBattle();
         else ApplyOpeningMoney(profile);
         if (Custom != null) SetInfo(Model.OpeningInfo = csSAVE_OWN_LEVEL);
@@ -90,6 +94,7 @@ public sealed partial class gameEngine
         isInitEngine = true;
         Host.Log.Info($"battle started: {LevelTitle}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
         if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
+        _startStep = Host.Clock.StepCount;
         StartRoutine(_beat.Run(EngineUpdate, restored ? RestoredTickSteps : 0));
     }
 
@@ -251,6 +256,7 @@ public sealed partial class gameEngine
     /// <summary>Resets the battle state from the loaded level.</summary>
     public void InitEngine()
     {
+        BeginRandom();
         Model.UseRandom(BattleRandom);
         selectNumberTower = 0;
         Model.Begin(levelData);

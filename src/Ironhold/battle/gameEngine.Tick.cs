@@ -44,6 +44,7 @@ public sealed partial class gameEngine
         }
         gameGlobalTime++;
         gameLoopCreateUnits();
+        KeepCheckpointAtWaveStart();
         Model.CountDownEntryMarkers();
     }
 
@@ -92,8 +93,11 @@ public sealed partial class gameEngine
     {
         cameraMain ??= Owner.Scene.CameraWithTag("MainCamera");
         if (!isInitEngine) return; // keys do nothing until start-up has finished
-        ReadKeys(Host.Input);
-        UpdateBomberAiming();
+        if (!IsReplay)
+        {
+            ReadKeys(Host.Input);
+            UpdateBomberAiming();
+        }
         UpdateShake();
         UpdateFrameRateMeter();
         RefreshScoreAndTime();

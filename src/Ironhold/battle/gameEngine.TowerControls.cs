@@ -36,7 +36,7 @@ public sealed partial class gameEngine
     /// <summary>Per frame, after the engine's own keys: tower keys, placement, the ability caption, tooltips.</summary>
     public void UpdateTowerControls()
     {
-        if (!isInitEngine) return;
+        if (!isInitEngine || IsReplay) return;
         var input = Host.Input;
         ReadTowerKeys(input);
         UpdateMapCursor(input);

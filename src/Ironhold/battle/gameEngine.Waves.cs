@@ -115,6 +115,7 @@ public sealed partial class gameEngine
     /// <summary>The next-wave button.</summary>
     public void ButtonClick_WAVE()
     {
+        Take(BattleCommandKind.NextWave);
         sprite_ButtonWave?.Stop();
         Model.CallNextWave();
     }

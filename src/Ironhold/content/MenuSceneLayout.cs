@@ -28,7 +28,8 @@ public static class MenuSceneLayout
     private const float SettingCaption = 0.52f;
 
     public sealed record MainBlock(SceneObject Block, UiButton StartGame, UiButton Options, UiButton Lang, SpriteDrawable LanguageFlag,
-        UiButton About, UiButton? WebSite, UiButton ExitGame, UiButton Statistics, UiButton Profile, UiButton Encyclopedia);
+        UiButton About, UiButton? WebSite, UiButton ExitGame, UiButton Statistics, UiButton Profile, UiButton Encyclopedia,
+        UiButton Replays);
 
     public sealed record OptionsBlock(SceneObject Block, UiButton Music, UiButton Sound, UiButton Quality, UiButton Effects,
         UiButton GameSpeed, UiButton GPS, UiButton OptionsGFX, UiButton Cloud, UiButton Back, UiButton Settings);
@@ -76,7 +77,7 @@ public static class MenuSceneLayout
     private static MainBlock BuildMain(Scene scene, SceneObject root, bool withWebSite)
     {
         var block = scene.Create("MainMenu", root);
-        int count = withWebSite ? 9 : 8;
+        int count = withWebSite ? 10 : 9;
         // the rows share the height seven full-size rows take
         float step = 7 * 1.9f / count, width = (step - 0.08f) * WidePillRatio;
         UiKit.Plate(scene, "MainPlate", block, Vector3.Zero, new Vector2(width + 1.6f, count * step + 0.6f));
@@ -93,16 +94,18 @@ public static class MenuSceneLayout
         Round(scene, profile, "btn_achievements");
         var encyclopedia = Pill(scene, "ButtonEncyclopedia", "btn_save", block, Row(5), width);
         Covered(scene, encyclopedia, "Icon", "tower1_icon_active", 0.62f, 0.62f);
-        var about = Pill(scene, "ButtonAbout", "btn_save", block, Row(6), width);
+        var replays = Pill(scene, "ButtonReplays", "btn_save", block, Row(6), width);
+        Round(scene, replays, "btn_speed");
+        var about = Pill(scene, "ButtonAbout", "btn_save", block, Row(7), width);
         Lettered(scene, about, "i");
         UiButton? site = null;
         if (withWebSite)
         {
-            site = Pill(scene, "ButtonWWW", "btn_save", block, Row(7), width);
+            site = Pill(scene, "ButtonWWW", "btn_save", block, Row(8), width);
             Lettered(scene, site, "www", 0.42f);
         }
         var exit = Pill(scene, "ButtonExitGame", "btn_exit", block, Row(count - 1), width);
-        return new MainBlock(block, play, options, lang, (SpriteDrawable)flag.Drawable!, about, site, exit, statistics, profile, encyclopedia);
+        return new MainBlock(block, play, options, lang, (SpriteDrawable)flag.Drawable!, about, site, exit, statistics, profile, encyclopedia, replays);
     }
 
     /// <summary>Two columns of settings, the back button under them.</summary>

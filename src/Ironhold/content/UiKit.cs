@@ -42,15 +42,37 @@ public static class UiKit
     public static UiButton Button(Scene scene, string name, string sprite, SceneObject? parent, Vector3 at, Vector2 size,
         string caption = "", float captionSize = 0.62f, float captionLeft = 0)
     {
+        var button = Clickable(scene, name, parent, at, size);
+        Sprite(scene, ArtName, sprite, button.Owner, Vector3.Zero, size);
+        AddCaption(scene, button.Owner, size, caption, captionSize, captionLeft);
+        return button;
+    }
+
+    /// <summary>A button drawn as a rounded plate (no sprite), its caption centred: rows of a list, small controls.</summary>
+    public static UiButton PlateButton(Scene scene, string name, SceneObject? parent, Vector3 at, Vector2 size, float captionSize)
+    {
+        var button = Clickable(scene, name, parent, at, size);
+        ((PanelDrawable)Plate(scene, ArtName, button.Owner, Vector3.Zero, size).Drawable!).Color = ButtonFill;
+        AddCaption(scene, button.Owner, size, "", captionSize, 0);
+        return button;
+    }
+
+    /// <summary>The face of a plate button: lighter than a plate, so it reads as something to press.</summary>
+    public static readonly Rgba ButtonFill = new(0.20f, 0.25f, 0.31f, 0.95f);
+
+    private static UiButton Clickable(Scene scene, string name, SceneObject? parent, Vector3 at, Vector2 size)
+    {
         var obj = scene.Create(name, parent, at);
         obj.Collider = new BoxCollider(size);
-        var button = obj.AddBehaviour(new UiButton());
-        Sprite(scene, ArtName, sprite, obj, Vector3.Zero, size);
+        return obj.AddBehaviour(new UiButton());
+    }
+
+    private static void AddCaption(Scene scene, SceneObject obj, Vector2 size, string caption, float captionSize, float captionLeft)
+    {
         float margin = size.X * (1 - CaptionShare) / 2;
         float boxLeft = captionLeft > 0 ? captionLeft : margin;
         float boxWidth = size.X - boxLeft - margin;
         Text(scene, LabelName, caption, obj, new Vector3(-size.X / 2 + boxLeft + boxWidth / 2, 0, -0.01f), captionSize, Caption, boxWidth);
-        return button;
     }
 
     public const string ArtName = "Art";

@@ -19,6 +19,9 @@ public sealed class ProgressBarHealth : Behaviour
     /// <summary>Scale of the picture at full health.</summary>
     public float fullScale = 1f;
 
+    /// <summary>Below this share of full health the bar stays shown; above it, it hides a while after a hit.</summary>
+    public const float SHOWN_BELOW = 0.6f;
+
     private static readonly Rgba _green = new(0, 1, 0, 0.6f);
     private static readonly Rgba _orange = new(1, 0.7f, 0, 0.6f);
     private static readonly Rgba _red = new(1, 0, 0, 0.6f);
@@ -50,13 +53,13 @@ public sealed class ProgressBarHealth : Behaviour
     {
         if (!Owner.ActiveSelf || sprite?.Drawable == null) return;
         sprite.LocalScale = new Vector2(fullScale * progress, fullScale);
-        int band = progress >= 0.6f ? 0 : progress >= 0.3f ? 1 : 2;
+        int band = progress >= SHOWN_BELOW ? 0 : progress >= 0.3f ? 1 : 2;
         sprite.Drawable.Color = CuePalette.HealthBar(Host, band, band == 0 ? _green : band == 1 ? _orange : _red);
     }
 
     public override void Update()
     {
-        if (progress >= 0.6f && Host.Clock.FixedTime > time) Owner.ActiveSelf = false;
+        if (progress >= SHOWN_BELOW && Host.Clock.FixedTime > time) Owner.ActiveSelf = false;
         Owner.LocalRotation = -(Owner.Parent?.WorldRotation ?? 0);
     }
 }

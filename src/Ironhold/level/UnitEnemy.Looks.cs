@@ -53,6 +53,16 @@ public sealed partial class UnitEnemy
         _ => 0.65f,
     };
 
+    /// <summary>A unit restored from a saved battle shows what its state says: the health bar below 60 %, the frost tint while slowed.</summary>
+    public void ShowRestoredLooks()
+    {
+        float fraction = HealthCurrent / HealthFull;
+        if (fraction < ProgressBarHealth.SHOWN_BELOW) progressBarHealth?.Show(fraction, 0);
+        if (delayCounter < 1 || sprite == null) return;
+        (iceValue_R, iceValue_G) = (ICE_FLOOR_R, ICE_FLOOR_G);
+        sprite.Color = new Rgba(iceValue_R, iceValue_G, 1, 1);
+    }
+
     /// <summary>A slowed unit turns blue by a fixed amount per step, and back to white once free.</summary>
     private void UpdateFrostTint()
     {

@@ -18,6 +18,8 @@ namespace Ironhold.Platform;
 public abstract class Behaviour
 {
     internal bool Started;
+    /// <summary>Counts the behaviour's registrations with the scene: one, or more for a pooled object's.</summary>
+    internal int Registration;
     private bool _enabled = true;
 
     public SceneObject Owner { get; internal set; } = null!;

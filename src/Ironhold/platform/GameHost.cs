@@ -127,7 +127,13 @@ public sealed class GameHost
         Scene.ApplicationFocus(focused);
     }
 
-    /// <summary>Runs one frame of the given real seconds; input for it must already be in <see cref="Input"/>.</summary>
+    /// <summary>Just before each fixed step: what replays a battle hands it its commands here.</summary>
+    public event Action? StepStarting;
+
+    /// <summary>
+    /// Runs one frame of the given real seconds; input for it must already be in <see cref="Input"/>. Setting
+    /// the time scale to 0 before a step ends the frame's steps (a replay stopping where it was sent).
+    /// </summary>
     public void Frame(double realSeconds)
     {
         InputDriver?.Drive(Input);
@@ -139,6 +145,8 @@ public sealed class GameHost
         Scene.StartPending();
         for (int i = 0; i < Clock.StepsThisFrame; i++)
         {
+            StepStarting?.Invoke();
+            if (Clock.TimeScale <= 0) break;
             Clock.BeginStep();
             Scene.RunStep();
             Clock.EndStep();

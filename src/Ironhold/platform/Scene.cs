@@ -12,11 +12,11 @@ public sealed class Scene
 {
     private static readonly CreationOrder _creationOrder = new();
     private readonly List<SceneObject> _objects = [];
-    private readonly List<Behaviour> _behaviours = [];
-    private readonly List<Behaviour> _pending = [];
-    private readonly List<Behaviour> _fixedUpdaters = [];
-    private readonly List<Behaviour> _battleSteppers = [];
-    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Listed> _behaviours = [];
+    private readonly List<Listed> _pending = [];
+    private readonly List<Listed> _fixedUpdaters = [];
+    private readonly List<Listed> _battleSteppers = [];
+    private readonly List<Listed> _updaters = [];
     private readonly List<SceneObject> _advancing = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Routine> _routines = [];
@@ -153,13 +153,14 @@ public sealed class Scene
 
     internal void Register(Behaviour behaviour)
     {
-        _behaviours.Add(behaviour);
-        _pending.Add(behaviour);
+        var listed = new Listed(behaviour, ++behaviour.Registration);
+        _behaviours.Add(listed);
+        _pending.Add(listed);
         _pendingAdded = true;
         var hooks = BehaviourHooks.Of(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(behaviour);
+        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(listed);
+        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(listed);
+        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(listed);
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
@@ -220,12 +221,11 @@ public sealed class Scene
         _pendingCheckedVersion = HierarchyVersion;
         for (int i = 0; i < _pending.Count; i++)
         {
-            var b = _pending[i];
-            if (b.Started || !b.IsLive) continue;
+            if (_pending[i].Current is not { } b || b.Started || !b.IsLive) continue;
             b.Started = true;
             b.Start();
         }
-        _pending.RemoveAll(static b => b.Started || b.Owner.IsDestroyed);
+        _pending.RemoveAll(static e => e.IsGone || e.Behaviour.Started);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -233,10 +233,10 @@ public sealed class Scene
     {
         StartPending(); // a unit made in one step walks from the next, however many steps a frame holds
         for (int i = 0; i < _fixedUpdaters.Count; i++)
-            if (_fixedUpdaters[i] is { Started: true, IsLive: true } b) b.FixedUpdate();
+            if (_fixedUpdaters[i].Current is { Started: true, IsLive: true } b) b.FixedUpdate();
         ResumeRoutines(RoutinePhase.AfterStep);
         for (int i = 0; i < _battleSteppers.Count; i++)
-            if (_battleSteppers[i] is { Started: true, IsLive: true } b) b.BattleStep();
+            if (_battleSteppers[i].Current is { Started: true, IsLive: true } b) b.BattleStep();
         RunDelayedDestroys();
     }
 
@@ -244,7 +244,7 @@ public sealed class Scene
     internal void RunFrame()
     {
         for (int i = 0; i < _updaters.Count; i++)
-            if (_updaters[i] is { Started: true, IsLive: true } b) b.Update();
+            if (_updaters[i].Current is { Started: true, IsLive: true } b) b.Update();
         ResumeRoutines(RoutinePhase.Frame);
     }
 
@@ -261,7 +261,7 @@ public sealed class Scene
     private void EveryLiveBehaviour(Action<Behaviour> hook)
     {
         for (int i = 0; i < _behaviours.Count; i++)
-            if (!_behaviours[i].Owner.IsDestroyed) hook(_behaviours[i]);
+            if (!_behaviours[i].IsGone) hook(_behaviours[i].Behaviour);
     }
 
     /// <summary>Every quit hook runs: one that fails is logged and the next still runs, so the profile is saved.</summary>
@@ -269,8 +269,8 @@ public sealed class Scene
     {
         for (int i = 0; i < _behaviours.Count; i++)
         {
-            var behaviour = _behaviours[i];
-            if (behaviour.Owner.IsDestroyed) continue;
+            if (_behaviours[i].IsGone) continue;
+            var behaviour = _behaviours[i].Behaviour;
             try
             {
                 behaviour.OnApplicationQuit();
@@ -345,17 +345,18 @@ public sealed class Scene
             _deadBehaviours += o.Behaviours.Count;
             camera |= o.Camera != null;
         }
-        bool kept = Keep();
+        Keep();
         _destroyed.Clear();
         if (camera) _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
-        DropDeadEntries(force: kept);
+        DropDeadEntries();
     }
 
     /// <summary>
-    /// The gone trees of pooled templates are kept. Nothing of the scene may still point at a kept object
-    /// when it comes back, so then every list lets go of what has gone.
+    /// The gone trees of pooled templates are kept. Nothing of the scene may still act on a kept object when
+    /// it comes back: its routines, delayed removals and advancing drawables are let go now, and its
+    /// behaviours' old places in the hook lists go stale when they are registered again.
     /// </summary>
-    private bool Keep()
+    private void Keep()
     {
         bool any = false;
         foreach (var o in _destroyed)
@@ -365,7 +366,7 @@ public sealed class Scene
             kept.Push(o);
             any = true;
         }
-        if (!any) return false;
+        if (!any) return;
         for (int i = 0; i < _routines.Count; i++)
             if (_routines[i].Owner.Owner.IsDestroyed) _routines[i].Stop();
         DropDoneRoutines();
@@ -373,25 +374,36 @@ public sealed class Scene
         for (int i = 0; i < _advancing.Count; i++)
             if (_advancing[i].IsDestroyed) _advancing[i].IsTrackedAdvancing = false;
         _advancing.RemoveAll(static o => o.IsDestroyed);
-        return true;
     }
 
     /// <summary>
-    /// The loops skip destroyed objects' behaviours, so the behaviour lists are swept only once a quarter of
-    /// them is dead (or a kept tree may come back), not on every frame in which something goes. (A destroyed
-    /// object's delayed removal falls out of its list when it comes due.)
+    /// The loops skip destroyed objects' behaviours and stale places, so the behaviour lists are swept only
+    /// once a quarter of them is dead, not on every frame in which something goes. (A destroyed object's
+    /// delayed removal falls out of its list when it comes due.)
     /// </summary>
-    private void DropDeadEntries(bool force)
+    private void DropDeadEntries()
     {
-        if (force || _deadBehaviours * 4 > _behaviours.Count)
+        if (_deadBehaviours * 4 > _behaviours.Count)
         {
-            _behaviours.RemoveAll(static b => b.Owner.IsDestroyed);
-            _pending.RemoveAll(static b => b.Owner.IsDestroyed);
-            _fixedUpdaters.RemoveAll(static b => b.Owner.IsDestroyed);
-            _battleSteppers.RemoveAll(static b => b.Owner.IsDestroyed);
-            _updaters.RemoveAll(static b => b.Owner.IsDestroyed);
+            _behaviours.RemoveAll(static e => e.IsGone);
+            _pending.RemoveAll(static e => e.IsGone);
+            _fixedUpdaters.RemoveAll(static e => e.IsGone);
+            _battleSteppers.RemoveAll(static e => e.IsGone);
+            _updaters.RemoveAll(static e => e.IsGone);
             _deadBehaviours = 0;
         }
+    }
+
+    /// <summary>
+    /// A behaviour's place in a list, made by one registration: a kept behaviour registered again when its
+    /// tree comes back leaves its old places stale, and the loops pass over them.
+    /// </summary>
+    private readonly record struct Listed(Behaviour Behaviour, int Registration)
+    {
+        /// <summary>The behaviour, where this place is of its present registration.</summary>
+        public Behaviour? Current => Behaviour.Registration == Registration ? Behaviour : null;
+
+        public bool IsGone => Behaviour.Registration != Registration || Behaviour.Owner.IsDestroyed;
     }
 
     /// <summary>Objects are listed in creation order, which is the order of their ids.</summary>

@@ -34,6 +34,12 @@ public sealed partial class DataManager
     /// <summary>Where a battle that could not be restored is moved, so it no longer offers itself and is not lost.</summary>
     public const string DAMAGED_PREFIX = "damaged";
 
+    /// <summary>Prefix of a slot's checkpoint: the battle as its latest wave began, taken up by "Retry wave N" after a loss.</summary>
+    public const string CHECKPOINT_PREFIX = "checkpoint";
+
+    /// <summary>Set by "Retry wave N": the next battle restores the slot's checkpoint instead of its save. Taken once; never stored.</summary>
+    public bool RetryFromCheckpoint;
+
     private static readonly (string Count, string Record)[] _recordGroups =
         [(STR_UNIT_ENEMY_COUNT, STR_UNIT_ENEMY), (STR_UNIT_ENEMY_AIR_COUNT, STR_UNIT_ENEMY_AIR), (STR_TOWER_COUNT, STR_TOWER)];
 
@@ -44,9 +50,14 @@ public sealed partial class DataManager
     public string GenerateKeySaveEx(int survivalLevelNumber) =>
         isSurvivalMode ? SlotPrefix("survival_" + survivalLevelNumber.ToString(CultureInfo.InvariantCulture)) : GenerateKeySave();
 
-    /// <summary>The slot of the battle about to be played or being played: the chosen day in survival.</summary>
+    /// <summary>
+    /// The slot of the battle about to be played or being played: the chosen day in survival; on the player's
+    /// own level one of its own, by its hash, which nothing writes (such battles are not saved), so no campaign
+    /// slot or checkpoint is ever touched by them.
+    /// </summary>
     public string BattleSlot() =>
-        isSurvivalMode ? GenerateKeySaveEx(currentSurvivalLevel[currentlevel - 1]) : GenerateKeySave();
+        customLevel is { } custom ? "_" + STR_customRecord + custom.Hash + "_" + DifficultyWord()
+        : isSurvivalMode ? GenerateKeySaveEx(currentSurvivalLevel[currentlevel - 1]) : GenerateKeySave();
 
     /// <summary>Whether a saved or left battle of the chosen level and difficulty waits to be continued.</summary>
     public bool checkSaveStateData() => HoldsBattle(GenerateKeySave());
@@ -72,9 +83,26 @@ public sealed partial class DataManager
     public (bool Left, int Wave)? ContinueWave(string prefix)
     {
         if (SlotToContinue(prefix) is not { } slot) return null;
+        return (slot != prefix, WaveOf(slot));
+    }
+
+    /// <summary>The wave of the battle held under the slot's keys, 0 when its record does not say.</summary>
+    private int WaveOf(string slot)
+    {
         string[] fields = _store.GetString(slot + STR_PLAYER_DATA).Split('|');
-        int wave = fields.Length > 17 && int.TryParse(fields[17], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) ? w : 0;
-        return (slot != prefix, wave);
+        return fields.Length > 17 && int.TryParse(fields[17], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) ? w : 0;
+    }
+
+    /// <summary>The wave of the battle held under the keys (a checkpoint's: the wave it began), or null when they hold none.</summary>
+    public int? HeldWave(string slot) => _store.HasKey(slot + STR_PLAYER_DATA) ? WaveOf(slot) : null;
+
+    /// <summary>The slot a restoring battle takes: the checkpoint, once, after "Retry wave N"; otherwise the one Continue takes.</summary>
+    public string? SlotToRestore(string prefix)
+    {
+        if (!RetryFromCheckpoint) return SlotToContinue(prefix);
+        RetryFromCheckpoint = false;
+        string checkpoint = CHECKPOINT_PREFIX + prefix;
+        return _store.HasKey(checkpoint + STR_PLAYER_DATA) ? checkpoint : null;
     }
 
     /// <summary>The slot to continue: the player's save or the autosave, whichever was written last; null when neither holds a battle.</summary>
@@ -100,16 +128,52 @@ public sealed partial class DataManager
     /// </summary>
     public string? WriteSavedBattle(string prefix, SavedBattle battle)
     {
-        _store.SetString(prefix + STR_PLAYER_DATA, battle.Player);
-        _store.SetString(prefix + STR_EXTRA, battle.Extra);
         int order = _store.GetInt(STR_LAST_SAVE_ORDER) + 1;
         _store.SetInt(STR_LAST_SAVE_ORDER, order);
         _store.SetInt(prefix + STR_SAVE_ORDER, order);
+        WriteRecords(prefix, battle);
+        _store.Flush();
+        return _store.SaveProblem;
+    }
+
+    /// <summary>
+    /// Keeps a wave checkpoint (keys under <see cref="CHECKPOINT_PREFIX"/>). The keys change in memory only
+    /// (no flush, so a wave never waits for the disk); they reach the file with the store's next flush. Null: kept.
+    /// </summary>
+    public string? KeepCheckpoint(string slot, SavedBattle battle)
+    {
+        WriteRecords(slot, battle);
+        return null;
+    }
+
+    /// <summary>Play begins the chosen battle afresh: the battle left in the autosave and the checkpoint go; the player's own save stays.</summary>
+    public void StartAfresh()
+    {
+        string prefix = BattleSlot();
+        DeleteRecords(AUTOSAVE_PREFIX + prefix);
+        DeleteRecords(CHECKPOINT_PREFIX + prefix);
+    }
+
+    private void WriteRecords(string prefix, SavedBattle battle)
+    {
+        _store.SetString(prefix + STR_PLAYER_DATA, battle.Player);
+        _store.SetString(prefix + STR_EXTRA, battle.Extra);
         IReadOnlyList<string>[] lists = [battle.Ground, battle.Air, battle.Towers];
         for (int g = 0; g < _recordGroups.Length; g++)
             WriteGroup(prefix, _recordGroups[g], lists[g]);
-        _store.Flush();
-        return _store.SaveProblem;
+    }
+
+    /// <summary>Removes every key of the slot, its records and counts included.</summary>
+    public void DeleteRecords(string prefix)
+    {
+        _store.DeleteKey(prefix + STR_PLAYER_DATA);
+        _store.DeleteKey(prefix + STR_EXTRA);
+        _store.DeleteKey(prefix + STR_SAVE_ORDER);
+        foreach (var group in _recordGroups)
+        {
+            WriteGroup(prefix, group, []);
+            _store.DeleteKey(prefix + group.Count);
+        }
     }
 
     private void WriteGroup(string prefix, (string Count, string Record) group, IReadOnlyList<string> records)

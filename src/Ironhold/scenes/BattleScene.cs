@@ -39,10 +39,12 @@ public static class BattleScene
         host.Scenes.Register(CustomSceneName, BuildCustom);
     }
 
-    public static void Build(Scene scene, int level)
+    /// <summary>The battle of the level; the first level's guide only where a player plays it.</summary>
+    public static gameEngine Build(Scene scene, int level, bool guide = true)
     {
-        Lay(scene, MapPicture(level), new gameEngine { LevelNumber = level });
-        if (level == 1) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
+        var engine = Lay(scene, MapPicture(level), new gameEngine { LevelNumber = level });
+        if (level == 1 && guide) scene.Create("Guide").AddBehaviour(new FirstLevelGuide());
+        return engine;
     }
 
     /// <summary>The player's own level: its picture and files come from its folder in the data folder.</summary>
@@ -52,7 +54,7 @@ public static class BattleScene
         Lay(scene, level == null ? "" : CustomLevels.PictureOf(level.Folder), new gameEngine { Custom = level });
     }
 
-    private static void Lay(Scene scene, string picture, gameEngine engine)
+    private static gameEngine Lay(Scene scene, string picture, gameEngine engine)
     {
         var mapCamera = scene.Create("Main Camera", position: new Vector3(MapWidth / 2, MapHeight / 2, -10));
         mapCamera.Tag = "MainCamera";
@@ -66,7 +68,9 @@ public static class BattleScene
         engineObject.AddBehaviour(new Explosion());
         engineObject.AddBehaviour(engine);
         engineObject.AddBehaviour(new Soundtracks());
+        engineObject.AddBehaviour(new BattleRecorder(engine));
         BuildHud(scene);
+        return engine;
     }
 
     private static void BuildHud(Scene scene)

@@ -26,6 +26,14 @@ public sealed class CampaignLevels(DataManager profile, string assetsRoot)
 
     public bool IsPlayable(int level) => StatusOf(level) == Status.Open;
 
+    /// <summary>Whether a battle of the level can be begun (open) or, continuing one it holds, taken up (open or locked: a saved level stays reachable).</summary>
+    public bool CanStart(int level, bool continuing) => StatusOf(level) switch
+    {
+        Status.Open => true,
+        Status.Locked => continuing,
+        _ => false,
+    };
+
     /// <summary>The files are looked at once per map.</summary>
     private bool IsShipped(int level)
     {

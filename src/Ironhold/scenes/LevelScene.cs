@@ -129,7 +129,7 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
     /// <summary>Continue shows only while a saved battle of the chosen level waits; the row closes up around it.</summary>
     public void setPlayButton(bool isContinute)
     {
-        string? note = isContinute && levels.IsPlayable(currentlevel) && dataManager is { } p
+        string? note = isContinute && levels.CanStart(currentlevel, continuing: true) && dataManager is { } p
             ? MapTexts.ContinueNote(texts, p, p.GenerateKeySave()) : null;
         MapLayout.ShowContinue(controls.Continue, note);
         MapLayout.LayRow(controls.DownButtons);
@@ -202,26 +202,26 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
     {
         if (dataManager == null) return;
         strip.Finish();
-        if (!Refuse("play"))
-        {
-            dataManager.isLoadGame = false;
-            StartGame();
-        }
+        dataManager.isLoadGame = false;
+        StartGame();
     }
 
     public void ButtonClick_ContinueGame()
     {
         if (dataManager == null || !dataManager.checkSaveStateData()) return;
         strip.Finish();
-        if (Refuse("continue")) return;
         dataManager.isLoadGame = true;
         StartGame();
     }
 
-    /// <summary>Saves the profile, stops the map music and heads for the chosen level's battle.</summary>
+    /// <summary>
+    /// Saves the profile, stops the map music and heads for the chosen level's battle: begun afresh by Play
+    /// (the battle left in the autosave goes, the player's own save stays), taken up by Continue.
+    /// </summary>
     public void StartGame()
     {
-        if (dataManager == null || !levels.IsPlayable(currentlevel)) return;
+        if (dataManager == null || Refuse(dataManager.isLoadGame ? "continue" : "play", dataManager.isLoadGame)) return;
+        if (!dataManager.isLoadGame) dataManager.StartAfresh();
         LeaveForBattle(dataManager);
     }
 
@@ -257,11 +257,11 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
 
     public void ButtonClick_ExitGame() => SceneFlow.FadeTo(Owner.Scene, SceneFlow.MenuScene);
 
-    /// <summary>True, with a log line, when the chosen level cannot be played: locked or not shipped.</summary>
-    private bool Refuse(string action)
+    /// <summary>True, with a log line, when the chosen level cannot be begun (locked or not shipped) or continued (not shipped).</summary>
+    private bool Refuse(string action, bool continuing = false)
     {
+        if (levels.CanStart(currentlevel, continuing)) return false;
         var status = levels.StatusOf(currentlevel);
-        if (status == CampaignLevels.Status.Open) return false;
         Host.Log.Info($"cannot {action} level {currentlevel}: it is {(status == CampaignLevels.Status.Locked ? "locked" : "not shipped yet")}");
         return true;
     }

@@ -389,6 +389,7 @@ public sealed class MenuScene(MenuSceneLayout.Controls controls, FocusGroup focu
         main.Statistics.Clicked = statistics.Open;
         main.Profile.Clicked = profilePage.Open;
         main.Encyclopedia.Clicked = () => SceneFlow.FadeTo(Owner.Scene, SceneFlow.EncyclopediaScene);
+        main.Replays.Clicked = () => SceneFlow.FadeTo(Owner.Scene, SceneFlow.ReplaysScene);
         if (main.WebSite != null) main.WebSite.Clicked = ButtonClick_WWW;
         var options = controls.Options;
         options.Music.Clicked = ButtonClick_Music;
@@ -426,6 +427,7 @@ public sealed class MenuScene(MenuSceneLayout.Controls controls, FocusGroup focu
         Caption(main.Statistics, texts.csSTATISTICS);
         Caption(main.Profile, texts.csPROFILE);
         Caption(main.Encyclopedia, texts.csENCYCLOPEDIA);
+        Caption(main.Replays, texts.csREPLAYS);
         if (main.WebSite != null) Caption(main.WebSite, texts.csWEBSITE);
         int language = dataManager?.languageDataIndex ?? 0;
         if (language >= 0 && language < LanguageSceneLayout.Flags.Count) main.LanguageFlag.SpriteName = LanguageSceneLayout.Flags[language];

@@ -15,6 +15,7 @@ public static class SceneFlow
     public const string SurvivalScene = "SurvivalScene";
     public const string UpgradeScene = "UpgradeScene";
     public const string EncyclopediaScene = "EncyclopediaScene";
+    public const string ReplaysScene = "ReplaysScene";
     public const string LoadScene = "LoadScene";
     public const string LoadSceneEmpty = "LoadSceneEmpty";
     public const string LevelSceneEmpty = "LevelSceneEmpty";

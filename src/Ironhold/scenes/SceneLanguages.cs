@@ -60,6 +60,7 @@ public sealed class MenuSceneLanguage : ITextHolder
     public string csSTATISTICS = "";
     public string csPROFILE = "";
     public string csENCYCLOPEDIA = "";
+    public string csREPLAYS = "";
     public string csWEBSITE = "";
     public string csQUIT_QUESTION = "";
     public string csYES = "";
@@ -181,4 +182,46 @@ public sealed class SaveNoticeLanguage : ITextHolder
     public static string Section => "SaveNotice";
 
     public string csCANNOT_SAVE = "";
+}
+
+/// <summary>The texts of the replays screen and of a replay playing, in one language, from the text tables.</summary>
+public sealed class ReplaysLanguage : ITextHolder
+{
+    public static string Section => "Replays";
+
+    public string csTITLE = "";
+    public string csEMPTY = "";
+    public string csPLAY = "";
+    public string csKEEP = "";
+    public string csUNKEEP = "";
+    public string csKEPT = "";
+    public string csDELETE = "";
+    public string csDELETE_QUESTION = "";
+    public string csCANCEL = "";
+    public string csSHOW = "";
+    public string csBACK = "";
+    public string csHINT = "";
+    public string csLEVEL = "";
+    public string csSURVIVAL = "";
+    public string csEASY = "";
+    public string csMEDIUM = "";
+    public string csHARD = "";
+    public string csWON = "";
+    public string csLOST = "";
+    public string csSCORE = "";
+    public string csDAMAGED = "";
+    public string csREPLAY = "";
+    public string csWAVE = "";
+    public string csPAUSE = "";
+    public string csRESUME = "";
+    public string csSLOWER = "";
+    public string csFASTER = "";
+    public string csJUMP = "";
+    public string csJUMPING = "";
+    public string csPAUSED = "";
+    public string csENDED = "";
+    public string csHUD_HINT = "";
+    public string csOTHER_VERSION = "";
+    public string csOTHER_BUILD = "";
+    public string csREFUSED = "";
 }

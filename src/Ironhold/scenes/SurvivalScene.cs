@@ -156,6 +156,7 @@ public sealed class SurvivalScene(SurvivalSceneLayout.Controls controls, FocusGr
             return;
         }
         dataManager.isSurvivalMode = true;
+        if (!dataManager.isLoadGame) dataManager.StartAfresh();
         dataManager.SaveUserData();
         music.Stop();
         SceneFlow.FadeTo(Owner.Scene, SceneFlow.LoadSceneEmpty);

@@ -57,7 +57,7 @@ public class AutoplayTests
         IronholdGame.Start(host.Game, new LaunchRequest(1, "medium", AutoplayPlans.Load(_shippedPlans)));
         var engine = RunUntilStarted(host);
         BattleOutcome? outcome = null;
-        engine.LevelEnded += e => outcome = BattleSimulator.OutcomeOf(e);
+        engine.LevelEnded += e => outcome = BattleOutcome.Of(e);
         host.RunUntil(() => outcome != null, 200_000); // no script: the driver gives every frame's input
 
         Assert.True(outcome!.Won);

@@ -1,32 +1,13 @@
 using Ironhold.Battle;
-using Ironhold.Platform;
 using Ironhold.Tests.Level;
 
 namespace Ironhold.Tests.Battle;
 
 public class BattleReplayTests
 {
-    private const ulong Seed = 7;
+    private static BattleSimulator Simulator(BattleReplay replay) => ReplayFixture.Simulator(replay);
 
-    private static BattleSimulator Simulator(BattleReplay? replay = null, bool record = false)
-    {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)),
-            replay?.Seed ?? Seed, dataFolder: data);
-        return new BattleSimulator(host) { Replay = replay, Record = record };
-    }
-
-    /// <summary>A battle played by a shipped plan and taken down; null survival day for the campaign level.</summary>
-    private static (BattleReplay Replay, string Line) Recorded(string planFile)
-    {
-        string name = Path.GetFileNameWithoutExtension(planFile);
-        int level = int.Parse(name[..2], System.Globalization.CultureInfo.InvariantCulture);
-        int? day = name.EndsWith("-survival", StringComparison.Ordinal) ? 1 : null;
-        var simulator = Simulator(record: true);
-        var plan = BuildPlan.Parse(File.ReadAllText(planFile));
-        Assert.Equal(SimulationStop.Finished, simulator.Run(level, "medium", 16, plan, day));
-        return (simulator.Recorded(level, "medium", day, Seed, 16), simulator.OutcomeLine());
-    }
+    private static (BattleReplay Replay, string Line) Recorded(string planFile) => ReplayFixture.Recorded(planFile);
 
     public static TheoryData<string> ShippedPlans => new(Directory.GetFiles(Path.Combine(ShippedLevels.Assets, "plans"), "*.plan")
         .Select(Path.GetFileName).Order(StringComparer.Ordinal)!);
@@ -43,21 +24,20 @@ public class BattleReplayTests
         var replay = BattleReplay.Read(file);
         Assert.True(new FileInfo(file).Length < 64 * 1024, $"{new FileInfo(file).Length} bytes");
         var simulator = Simulator(replay);
-        Assert.Null(simulator.Refusal(replay));
+        Assert.Null(replay.Refusal(ShippedLevels.Assets));
         Assert.Equal(SimulationStop.Finished, simulator.Run(replay.Level, replay.Difficulty, replay.Speed, survivalDay: replay.SurvivalDay));
         Assert.Equal(line, simulator.OutcomeLine());
         Assert.Equal(recorded.Checks, replay.Checks);
     }
 
-    /// <summary>An input moved by one frame makes the battle go another way; the replay stops at the first state that differs.</summary>
+    /// <summary>A tower's upgrade left out makes the battle go another way; the replay stops at the first state that differs.</summary>
     [Fact]
     public void A_changed_command_is_refused_at_the_first_state_that_differs()
     {
         var (recorded, _) = Recorded(Path.Combine(ShippedLevels.Assets, "plans", "03.plan"));
-        var frames = recorded.Frames.ToList();
-        int changed = frames.FindIndex(f => f.Buttons.Length > 0 && f.Frame > frames[^1].Frame / 2);
-        frames[changed] = frames[changed] with { Buttons = [] };
-        var simulator = Simulator(recorded with { Frames = frames });
+        var commands = recorded.Commands.ToList();
+        commands.RemoveAt(commands.FindIndex(c => c.Kind == BattleCommandKind.Upgrade && c.Step > commands[^1].Step / 2));
+        var simulator = Simulator(recorded with { Commands = commands });
         Assert.Equal(SimulationStop.ReplayRefused, simulator.Run(recorded.Level, recorded.Difficulty, recorded.Speed));
         Assert.Contains("went another way at", simulator.Error);
         Assert.Null(simulator.Outcome);
@@ -76,14 +56,14 @@ public class BattleReplayTests
             "build" => recorded with { Build = "0.0.1" },
             _ => recorded with { Level = 40 },
         };
-        Assert.StartsWith(message, Simulator(replay).Refusal(replay));
+        Assert.StartsWith(message, replay.Refusal(ShippedLevels.Assets));
     }
 
     [Theory]
-    [InlineData("{ \"format\": 1")]
+    [InlineData("{ \"format\": 2")]
     [InlineData("[1, 2]")]
-    [InlineData("{ \"format\": 99, \"frames\": [], \"checks\": [] }")]
-    [InlineData("{ \"format\": 1, \"frames\": [null], \"checks\": [] }")]
+    [InlineData("{ \"format\": 99, \"commands\": [], \"checks\": [] }")]
+    [InlineData("{ \"format\": 2, \"commands\": [null], \"checks\": [] }")]
     public void A_damaged_replay_file_is_refused_with_a_clear_message(string text)
     {
         string file = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N") + ".json");

@@ -16,6 +16,7 @@ public sealed class TextTablesTests
         typeof(LoadSceneLanguage), typeof(UpgradeSceneLanguage), typeof(ErrorSceneLanguage), typeof(SaveNoticeLanguage), typeof(Ironhold.Battle.BattleGuideLanguage), typeof(ServicesPanelLanguage),
         typeof(SettingsPanelLanguage), typeof(StatisticsPanelLanguage), typeof(PlayDataPanelLanguage), typeof(ProfilePanelLanguage), typeof(CloudCopyLanguage),
         typeof(Ironhold.Battle.BattleResultLanguage), typeof(EncyclopediaSceneLanguage), typeof(CustomLevelsLanguage), typeof(TowerFiguresLanguage),
+        typeof(ReplaysLanguage),
     ];
 
     private static string Section(Type holder) => (string)holder.GetProperty(nameof(ITextHolder.Section))!.GetValue(null)!;
@@ -60,7 +61,7 @@ public sealed class TextTablesTests
 
     /// <summary>Every screen and panel over one.</summary>
     public static readonly string[] Screens = [SceneFlow.LanguageScene, SceneFlow.SplashScene, SceneFlow.MenuScene, SceneFlow.LevelScene,
-        SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
+        SceneFlow.SurvivalScene, SceneFlow.UpgradeScene, SceneFlow.EncyclopediaScene, SceneFlow.ReplaysScene, SceneFlow.LoadScene, LevelErrorScene.Name, .. OverlayPanels.All];
 
     /// <summary>The window sizes and interface sizes every screen is measured at.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1920, 1080)];

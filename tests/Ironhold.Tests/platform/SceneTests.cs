@@ -104,6 +104,49 @@ public class SceneTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void A_kept_tree_of_a_pooled_template_comes_back_as_a_new_object_runs_once_a_step_and_after_older_ones()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        var scene = host.Game.Scene;
+        var pooled = new Template("pooled", (s, parent) =>
+        {
+            var root = s.Create("root", parent);
+            s.Create("part", root).LocalScale = new Vector2(2, 2);
+            root.AddBehaviour(new Journal("p", log));
+            return root;
+        }, root => log.Add("reused"));
+        var first = scene.Instantiate(pooled);
+        host.Run(1);
+        first.Children[0].LocalScale = new Vector2(5, 5);
+        first.Children[0].ActiveSelf = false;
+        scene.Destroy(first);
+        host.Run(1);
+        log.Clear();
+        var older = scene.Create("older");
+        older.AddBehaviour(new Journal("o", log));
+
+        var again = scene.Instantiate(pooled, position: new Vector3(3, 4, 0));
+        host.Run(1);
+
+        Assert.Same(first, again);
+        Assert.True(again.Id > older.Id);
+        Assert.Equal(new Vector3(3, 4, 0), again.LocalPosition);
+        Assert.Equal(new Vector2(2, 2), again.Children[0].LocalScale); // as built
+        Assert.True(again.Children[0].ActiveInHierarchy);
+        Assert.True(again.Children[0].Id > again.Id);
+        Assert.Equal(new[]
+        {
+            "o.Awake", "p.Awake", "reused",
+            "o.Start", "p.Start",
+            "o.FixedUpdate", "p.FixedUpdate", "o.BattleStep", "p.BattleStep",
+            "o.Update", "p.Update",
+        }, log);
+        Assert.Equal(1, scene.Objects.Count(o => o == again));
+    }
+
 }
 
 public class QuitPathTests

@@ -40,17 +40,23 @@ public class SimulateReplayCommandTests
         Assert.StartsWith("{\"won\":", recorded.Out);
         var replayed = Run("simulate", "--replay", file);
         Assert.Equal((0, recorded.Out), (replayed.Code, replayed.Out));
-        Assert.False(File.Exists(file + ".part"));
+        Assert.False(File.Exists(Ironhold.Platform.DataFiles.TempPathOf(file)));
     }
 
     [Theory]
-    [InlineData("{ \"format\": 1", 1, "ironhold simulate: the replay file is damaged")]
+    [InlineData("{ \"format\": 2", 1, "ironhold simulate: the replay file is damaged")]
     [InlineData("with a profile", 2, "ironhold simulate: --replay plays on a throw-away profile")]
+    [InlineData("in the window", 2, "ironhold: --replay: the replay file is damaged")]
     public void A_damaged_replay_or_one_given_a_profile_is_refused(string content, int code, string message)
     {
         string file = TempFile("bad.json");
         File.WriteAllText(file, content);
-        var result = content == "with a profile" ? Run("simulate", "--replay", file, "--data-dir", Path.GetDirectoryName(file)!) : Run("simulate", "--replay", file);
+        var result = content switch
+        {
+            "with a profile" => Run("simulate", "--replay", file, "--data-dir", Path.GetDirectoryName(file)!),
+            "in the window" => Run("--replay", file),
+            _ => Run("simulate", "--replay", file),
+        };
         Assert.Equal(code, result.Code);
         Assert.StartsWith(message, result.Error);
         Assert.Equal("", result.Out);

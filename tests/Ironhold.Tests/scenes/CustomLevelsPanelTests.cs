@@ -45,7 +45,8 @@ public sealed class CustomLevelsPanelTests
 
     /// <summary>
     /// A click on a level plays it: the loading screen, a battle on its own files, won by level 1's plan; the
-    /// record goes under the level's hash and nothing of the campaign changes; Map leads back to MY LEVELS.
+    /// record goes under the level's hash and nothing of the campaign changes (records, levels opened, its
+    /// saved battle and checkpoint); Map leads back to MY LEVELS.
     /// </summary>
     [Fact]
     public void A_players_level_is_played_to_a_win_and_recorded_under_its_hash_apart_from_the_campaign()
@@ -53,6 +54,9 @@ public sealed class CustomLevelsPanelTests
         var game = OnMyLevels();
         string hash = CustomLevels.HashOf(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME, "good"));
         game.Prefs.SetInt(ProfileKeys.STR_gameSpeed, 16);
+        string[] campaignSlot = [game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA,
+            DataManager.CHECKPOINT_PREFIX + game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA];
+        foreach (string key in campaignSlot) game.Prefs.SetString(key, "the campaign's own");
         game.Click("ButtonCustomLevel1");
         Assert.True(game.Host.RunUntil(() => Engine(game) is { isInitEngine: true }, 900));
         Assert.Contains(SceneFlow.LoadScene, game.ScenesLoaded());
@@ -75,6 +79,7 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(0, profile.levelScoreEasy[0]);
         Assert.Equal(0, profile.levelAwardEasy[0]);
         Assert.Equal(0, profile.levelState[1]);                        // level 2 stays closed
+        Assert.All(campaignSlot, key => Assert.Equal("the campaign's own", game.Prefs.GetString(key)));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("game services") && !l.Contains("signed in"));
 
         game.Click(engine.VictoryPanel.Map.Owner);

@@ -95,6 +95,48 @@ public sealed class LevelSceneTests
         Assert.True(game.Profile.isLoadGame);
     }
 
+    /// <summary>A medium slot of the level: the player's save at wave 4, the autosave at wave 6, the checkpoint of wave 6, each with a unit record.</summary>
+    private static Action<IPreferenceStore> WithBattles(int level, params (string Key, int Value)[] profile) => prefs =>
+    {
+        MapFixture.Profile([.. profile, ("clvl", level)])(prefs);
+        prefs.SetFloat(ProfileKeys.STR_levelDifficultyValue, 0.65f);
+        foreach (var (prefix, wave) in new[] { ("", 4), (DataManager.AUTOSAVE_PREFIX, 6), (DataManager.CHECKPOINT_PREFIX, 6) })
+        {
+            string slot = $"{prefix}_medium_{level}";
+            prefs.SetString(slot + DataManager.STR_PLAYER_DATA, $"32|1|20|300|0|0|0|0|2|0|0|0|0|0|0|0|{level}|{wave}|0.65");
+            prefs.SetInt(slot + DataManager.STR_SAVE_ORDER, wave);
+            prefs.SetInt(slot + DataManager.STR_UNIT_ENEMY_COUNT, 1);
+            prefs.SetString(slot + DataManager.STR_UNIT_ENEMY + "1", "26|0");
+        }
+        prefs.Flush();
+    };
+
+    [Fact]
+    public void A_locked_level_holding_a_save_shows_continue_and_takes_it_up()
+    {
+        string assets = MapFixture.AssetsShipping(1, 2, 3, 4);
+        var game = MapFixture.Open(SceneFlow.LevelScene, WithBattles(3), assets);
+        Assert.Equal("lock_icon", MapFixture.FrameOf(game, "Level03"));
+        Assert.True(game.Find("ButtonContinue").ActiveSelf);
+        game.Click("ButtonContinue");
+        Assert.True(game.Host.RunUntil(() => game.ScenesLoaded().Contains(SceneFlow.LoadSceneEmpty), 120));
+        Assert.True(game.Profile.isLoadGame);
+    }
+
+    [Fact]
+    public void Play_begins_afresh_dropping_the_battle_left_and_its_checkpoint_but_keeping_the_players_save()
+    {
+        var game = MapFixture.Open(SceneFlow.LevelScene, WithBattles(1));
+        game.Click("ButtonPlay");
+        Assert.True(game.Host.RunUntil(() => game.ScenesLoaded().Contains(SceneFlow.LoadSceneEmpty), 120));
+        var store = game.Prefs;
+        foreach (string gone in new[] { DataManager.AUTOSAVE_PREFIX, DataManager.CHECKPOINT_PREFIX })
+            Assert.DoesNotContain(new[] { DataManager.STR_PLAYER_DATA, DataManager.STR_UNIT_ENEMY_COUNT, DataManager.STR_UNIT_ENEMY + "1" },
+                key => store.HasKey(gone + "_medium_1" + key));
+        Assert.Equal(("_medium_1", 4), (game.Profile.SlotToContinue("_medium_1"), game.Profile.HeldWave("_medium_1")));
+        Assert.True(store.HasKey("_medium_1" + DataManager.STR_UNIT_ENEMY + "1"));
+    }
+
     [Fact]
     public void Opening_with_level_5_chosen_centres_its_icon_and_focuses_it()
     {

@@ -98,13 +98,14 @@ public class WeaponPoolTests
 
     /// <summary>
     /// Every field of the projectile and every part of its tree, in words; ids, scene identities and times of
-    /// the scene's clock left out, and the parts kept for reuse (shown in the tree when in use).
+    /// the scene's clock and its count of registrations left out, and the parts kept for reuse (shown in the
+    /// tree when in use).
     /// </summary>
     private static string Describe(Weapon weapon)
     {
         var text = new StringBuilder();
         foreach (var field in typeof(Weapon).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (field.Name is not ("picture" or "smoke" or "_glow" or "_scorch" or "_markedAt"))
+            if (field.Name is not ("picture" or "smoke" or "_glow" or "_scorch" or "_markedAt" or "Registration"))
                 text.Append(field.Name).Append('=').Append(Value(field.GetValue(weapon))).Append('\n');
         text.Append("started=").Append(weapon.Owner.Scene.Objects.Contains(weapon.Owner)).Append('\n');
         Part(weapon.Owner, text, 0);
