@@ -159,6 +159,20 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(1, tool.Builds);
     }
 
+    /// <summary>Without the level tool at hand a description is greyed for good, saying how to build it.</summary>
+    [Fact]
+    public void Without_a_level_tool_a_description_is_greyed_with_how_to_build_it()
+    {
+        var game = new FrontFixture(p => FrontFixture.WithLanguage(p)).Start();
+        string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
+        File.WriteAllText(Path.Combine(levels, "idea.map"), "level 1\n");
+        game.Game.Scenes.Load(SceneFlow.LevelScene);
+        Assert.True(game.WaitFor(SceneFlow.LevelScene));
+        game.Click("ButtonCustomLevels");
+        Assert.False(Row(game, 0).Interactable);
+        Assert.StartsWith("this copy of the game has no level tool: build it with ./ironhold level build", Label(game, "labelCustomMessage0").Text);
+    }
+
     [Theory]
     [InlineData("short message", "short message")]
     [InlineData("", "")]
