@@ -179,6 +179,8 @@ internal static class BattleBench
         double fps = 1000 / game, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);
         (figures.WindowFps, figures.WindowBytesPerFrame, figures.RssMB) = (fps, perFrame, rss);
         int sprites = renderer.SpritesDrawn;
+        figures.DrawRuns = renderer.Runs;
+        Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
         var texture = pages.Texture(0)!.Value;
         double bare = TimeFrames(() => DrawBare(texture, sprites));
         int replayed = 0;
@@ -192,6 +194,7 @@ internal static class BattleBench
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
         Report.Figure("  resident memory", rss, "MB", "<= 250", rss <= 250);
+        Report.Figure("      of it the managed heap", GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), "MB", "report", true);
         figures.BareRatio = game / bare;
         figures.Speed16 = SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them

@@ -47,11 +47,8 @@ public sealed partial class gameEngine
             label.Color = open ? autoResizePanel.okColorSettingLabel : autoResizePanel.badColorSettingLabel;
     }
 
-    /// <summary>A won or lost battle is over: its slot no longer offers it. A battle on the player's own level has none.</summary>
-    private void ClearSavedBattle()
-    {
-        if (Custom == null) dataManager.DeleteSavedBattle(dataManager.BattleSlot());
-    }
+    /// <summary>A won or lost battle is over: its slot no longer offers it.</summary>
+    private void ClearSavedBattle() => dataManager.DeleteSavedBattle(dataManager.BattleSlot());
 
     /// <summary>
     /// Whether the battle can be saved to be resumed: under way, past the first wave, the base standing.

@@ -121,9 +121,16 @@ public sealed class DrawCursorPath : Behaviour
             {
                 var at = marker + Turned(inward, turn) * distance;
                 var box = SceneBox.Around(at, _previewHalf);
-                if (visible.Holds(box) && !_taken.Exists(box.Overlaps)) return at;
+                if (visible.Holds(box) && IsFree(box)) return at;
             }
         return first;
+    }
+
+    private bool IsFree(SceneBox box)
+    {
+        foreach (var taken in _taken)
+            if (box.Overlaps(taken)) return false;
+        return true;
     }
 
     /// <summary>What the plate must not cover: standing towers and their percentages, and the other markers with their plates.</summary>

@@ -50,9 +50,14 @@ public sealed partial class DataManager
     public string GenerateKeySaveEx(int survivalLevelNumber) =>
         isSurvivalMode ? SlotPrefix("survival_" + survivalLevelNumber.ToString(CultureInfo.InvariantCulture)) : GenerateKeySave();
 
-    /// <summary>The slot of the battle about to be played or being played: the chosen day in survival.</summary>
+    /// <summary>
+    /// The slot of the battle about to be played or being played: the chosen day in survival; on the player's
+    /// own level one of its own, by its hash, which nothing writes (such battles are not saved), so no campaign
+    /// slot or checkpoint is ever touched by them.
+    /// </summary>
     public string BattleSlot() =>
-        isSurvivalMode ? GenerateKeySaveEx(currentSurvivalLevel[currentlevel - 1]) : GenerateKeySave();
+        customLevel is { } custom ? "_" + STR_customRecord + custom.Hash + "_" + DifficultyWord()
+        : isSurvivalMode ? GenerateKeySaveEx(currentSurvivalLevel[currentlevel - 1]) : GenerateKeySave();
 
     /// <summary>Whether a saved or left battle of the chosen level and difficulty waits to be continued.</summary>
     public bool checkSaveStateData() => HoldsBattle(GenerateKeySave());

@@ -45,7 +45,8 @@ public sealed class CustomLevelsPanelTests
 
     /// <summary>
     /// A click on a level plays it: the loading screen, a battle on its own files, won by level 1's plan; the
-    /// record goes under the level's hash and nothing of the campaign changes; Map leads back to MY LEVELS.
+    /// record goes under the level's hash and nothing of the campaign changes (records, levels opened, its
+    /// saved battle and checkpoint); Map leads back to MY LEVELS.
     /// </summary>
     [Fact]
     public void A_players_level_is_played_to_a_win_and_recorded_under_its_hash_apart_from_the_campaign()
@@ -53,6 +54,9 @@ public sealed class CustomLevelsPanelTests
         var game = OnMyLevels();
         string hash = CustomLevels.HashOf(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME, "good"));
         game.Prefs.SetInt(ProfileKeys.STR_gameSpeed, 16);
+        string[] campaignSlot = [game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA,
+            DataManager.CHECKPOINT_PREFIX + game.Profile.GenerateKeySave() + DataManager.STR_PLAYER_DATA];
+        foreach (string key in campaignSlot) game.Prefs.SetString(key, "the campaign's own");
         game.Click("ButtonCustomLevel1");
         Assert.True(game.Host.RunUntil(() => Engine(game) is { isInitEngine: true }, 900));
         Assert.Contains(SceneFlow.LoadScene, game.ScenesLoaded());
@@ -75,6 +79,7 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(0, profile.levelScoreEasy[0]);
         Assert.Equal(0, profile.levelAwardEasy[0]);
         Assert.Equal(0, profile.levelState[1]);                        // level 2 stays closed
+        Assert.All(campaignSlot, key => Assert.Equal("the campaign's own", game.Prefs.GetString(key)));
         Assert.DoesNotContain(game.Log.Lines, l => l.Contains("game services") && !l.Contains("signed in"));
 
         game.Click(engine.VictoryPanel.Map.Owner);
@@ -124,17 +129,27 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(SceneFlow.LevelScene, game.Scene);
     }
 
-    /// <summary>A description put in levels/ is built through the level tool when the list opens, once per text.</summary>
+    /// <summary>
+    /// A description put in levels/ is built through the level tool when the list opens, greyed meanwhile, and
+    /// built once per text even when the list opens again before the tool is done.
+    /// </summary>
     [Fact]
     public void A_level_description_is_built_on_listing_and_then_listed_as_a_level()
     {
-        var tool = new InProcessLevelTool();
+        var tool = new InProcessLevelTool { Holds = true };
         var game = new FrontFixture(p => FrontFixture.WithLanguage(p), levelTool: tool).Start();
         string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
         File.Copy(Path.Combine(Path.GetDirectoryName(game.Game.Services.AssetsFolder)!, "docs", "examples", "first-bend.map"), Path.Combine(levels, "first-bend.map"));
         game.Game.Scenes.Load(SceneFlow.LevelScene);
         Assert.True(game.WaitFor(SceneFlow.LevelScene));
         game.Click("ButtonCustomLevels");
+        Assert.Equal("being built by the level tool...", Label(game, "labelCustomMessage0").Text);
+        Assert.False(Row(game, 0).Interactable);
+        game.Press(Key.Escape);
+        game.Click("ButtonCustomLevels");
+        Assert.Equal(1, tool.Builds);
+        tool.Release();
+        game.Host.Run(1);
         Assert.Equal("first-bend.map", Name(game, 0).Text);
         Assert.Equal(UiKit.Accent, Name(game, 0).Color);
         Assert.True(Row(game, 0).Interactable);
@@ -142,6 +157,20 @@ public sealed class CustomLevelsPanelTests
         game.Press(Key.Escape);
         game.Click("ButtonCustomLevels");
         Assert.Equal(1, tool.Builds);
+    }
+
+    /// <summary>Without the level tool at hand a description is greyed for good, saying how to build it.</summary>
+    [Fact]
+    public void Without_a_level_tool_a_description_is_greyed_with_how_to_build_it()
+    {
+        var game = new FrontFixture(p => FrontFixture.WithLanguage(p)).Start();
+        string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
+        File.WriteAllText(Path.Combine(levels, "idea.map"), "level 1\n");
+        game.Game.Scenes.Load(SceneFlow.LevelScene);
+        Assert.True(game.WaitFor(SceneFlow.LevelScene));
+        game.Click("ButtonCustomLevels");
+        Assert.False(Row(game, 0).Interactable);
+        Assert.StartsWith("this copy of the game has no level tool: build it with ./ironhold level build", Label(game, "labelCustomMessage0").Text);
     }
 
     [Theory]
