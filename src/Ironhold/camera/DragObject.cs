@@ -44,7 +44,7 @@ public sealed class DragObject : MapCameraController
     {
         if (!IsLinked) return;
         FollowWindowShape();
-        var input = Host.Input;
+        var input = MapInput;
         if (IsOptionsClosingPress(input))
         {
             LetGo();

@@ -5,8 +5,8 @@ using Ironhold.Scenes;
 namespace Ironhold.Content;
 
 /// <summary>
-/// The controls over a replay: a plate under the battle's top bar with the replay's name, its time, speed and
-/// wave, the buttons (pause, slower, faster, the wave to go to, go, back) and the keys; a line under it for
+/// The controls over a replay: a plate over the battle's bottom bar with the replay's name, its time and speed,
+/// the buttons (pause, slower, faster, the wave to go to, go, back) and the keys; a line above it for
 /// what happened (gone another way, going to a wave, over). Its own camera draws it over the battle's HUD.
 /// </summary>
 public static class ReplayHudLayout
@@ -25,20 +25,20 @@ public static class ReplayHudLayout
         var root = scene.Create("ReplayCamera", position: new Vector3(Away, 0, -10));
         root.Tag = Tag;
         root.AddCamera(new Camera { OrthographicSize = FrontScene.HalfHeight, Near = 0, Far = 100, Order = 50, ChildrenOnly = true });
-        UiKit.Plate(scene, "ReplayPlate", root, new Vector3(0, 5.6f, Depth + 1), new Vector2(26.4f, 4f));
-        var title = UiKit.Text(scene, "LabelReplay", "", root, new Vector3(0, 6.95f, Depth), 0.5f, UiKit.Accent, 25f);
-        var status = UiKit.Text(scene, "LabelReplayStatus", "", root, new Vector3(0, 6.2f, Depth), 0.45f, UiKit.Caption, 25f);
-        var hint = UiKit.Text(scene, "LabelReplayHint", "", root, new Vector3(0, 4.1f, Depth), 0.34f, UiKit.Muted, 25f);
+        UiKit.Plate(scene, "ReplayPlate", root, new Vector3(0, -6.05f, Depth + 1), new Vector2(26.4f, 4f));
+        var title = UiKit.Text(scene, "LabelReplay", "", root, new Vector3(0, -4.7f, Depth), 0.5f, UiKit.Accent, 25f);
+        var status = UiKit.Text(scene, "LabelReplayStatus", "", root, new Vector3(0, -5.45f, Depth), 0.45f, UiKit.Caption, 25f);
+        var hint = UiKit.Text(scene, "LabelReplayHint", "", root, new Vector3(0, -7.55f, Depth), 0.34f, UiKit.Muted, 25f);
         string[] names = ["ButtonReplayPause", "ButtonReplaySlower", "ButtonReplayFaster", "ButtonReplayWaveDown", "ButtonReplayWaveUp", "ButtonReplayJump", "ButtonReplayBack"];
         var buttons = names.Select((n, i) => Button(scene, n, root, (i - 3) * ButtonStep)).ToArray();
-        var messagePlate = UiKit.Plate(scene, "ReplayMessagePlate", root, new Vector3(0, 2.5f, Depth + 1), new Vector2(28f, 1.3f));
-        var message = UiKit.Text(scene, "LabelReplayMessage", "", messagePlate, new Vector3(0, 0, -1), 0.55f, UiKit.Caption, 27f);
+        var messagePlate = UiKit.Plate(scene, "ReplayMessagePlate", root, new Vector3(0, -3.2f, Depth + 1), new Vector2(26.4f, 1.3f));
+        var message = UiKit.Text(scene, "LabelReplayMessage", "", messagePlate, new Vector3(0, 0, -1), 0.55f, UiKit.Caption, 25.4f);
         return new Controls(root, title, status, hint, messagePlate, message, buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
     }
 
     private static UiButton Button(Scene scene, string name, SceneObject root, float x)
     {
-        var button = UiKit.PlateButton(scene, name, root, new Vector3(x, 5.1f, Depth), _buttonSize, 0.4f);
+        var button = UiKit.PlateButton(scene, name, root, new Vector3(x, -6.55f, Depth), _buttonSize, 0.4f);
         button.Modal = true; // the battle below takes no input while a replay plays
         return button;
     }

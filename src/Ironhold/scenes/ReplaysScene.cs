@@ -115,7 +115,8 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
 
     public void ButtonClick_Delete()
     {
-        if (Chosen == null) return;
+        if (Chosen is not { } chosen) return;
+        controls.Question.Replay.Text = RowText(chosen);
         controls.Question.Panel.ActiveSelf = true;
         ShowList(false);
         focus.Focus(controls.Question.No);
