@@ -23,6 +23,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
     private static readonly Rgba _wrong = new(1f, 0.45f, 0.4f);
 
     private ReplaysLanguage _texts = new();
+    private GameSettings _settings = null!;
     /// <summary>The wave the viewer chose to go to; 0 until they choose, the next wave shown meanwhile.</summary>
     private int _chosenWave;
     private int _target;
@@ -38,6 +39,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
     public override void Start()
     {
         _texts = TextTables.Load<ReplaysLanguage>(Host, holder.Manager.languageDataIndex);
+        _settings = GameSettings.For(Host);
         controls.Pause.Clicked = TogglePause;
         controls.Slower.Clicked = () => Speed = Math.Max(1, Speed / 2);
         controls.Faster.Clicked = () => Speed = Math.Min(MaxSpeed, Speed * 2);
@@ -71,6 +73,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
         Host.Input.Blocked = true; // the battle below never takes the viewer's input
         ReadKeys(Host.Input.Modal);
         Host.Clock.TimeScale = player.Mismatch != null ? 0 : IsJumping ? JumpScale : Paused ? 0 : Speed;
+        ReplayHudLayout.Size(controls, Math.Min(1f, _settings.UiScale / 100f)); // as the battle's HUD: smaller below 100 %, never larger
         Show();
     }
 
