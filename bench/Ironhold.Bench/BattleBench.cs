@@ -179,6 +179,8 @@ internal static class BattleBench
         double fps = 1000 / game, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);
         (figures.WindowFps, figures.WindowBytesPerFrame, figures.RssMB) = (fps, perFrame, rss);
         int sprites = renderer.SpritesDrawn;
+        figures.DrawRuns = renderer.Runs;
+        Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
         var texture = pages.Texture(0)!.Value;
         double bare = TimeFrames(() => DrawBare(texture, sprites));
         int replayed = 0;

@@ -50,6 +50,7 @@ public sealed partial class gameEngine
             case BattleCommandKind.Build when createdTower is { } tower:
                 tower.centerFloat = at;
                 if (createdTowerObject != null) createdTowerObject.WorldPosition = new Vector3(at / scalePoints, Z_PLACEMENT);
+                checkSetTowerOnMap(tower); // its ring and cross as where the player let it go
                 BuildPlacedTower(tower);
                 EndPlacement();
                 break;

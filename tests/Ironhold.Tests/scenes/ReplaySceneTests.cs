@@ -31,7 +31,7 @@ public class ReplaySceneTests
     private static void RunUntil(Playing p, Func<bool> condition, int frames = 200_000) => Assert.True(p.Game.Host.RunUntil(condition, frames));
 
     /// <summary>
-    /// Up and Enter go forward to wave 4, stepped through and stopped as it begins; Down and Enter go back to
+    /// Up and Enter go forward to wave 4, stepped through and stopped as it is announced; Down and Enter go back to
     /// wave 2 (the battle again from its start); faster to 16x it plays to the recorded line, and Escape closes
     /// the game. Nothing of the player's profile changes, and no replay of the replay is kept.
     /// </summary>
@@ -42,7 +42,7 @@ public class ReplaySceneTests
         var p = Play(replay);
         p.Game.Game.RunQuitHooks(); // the profile as the player's own is stored, before the replay plays
         string profile = File.ReadAllText(Path.Combine(p.Game.DataFolder, "prefs.json"));
-        for (int i = 0; i < 3; i++) p.Game.Press(Key.Up);
+        for (int i = 0; i < 2; i++) p.Game.Press(Key.Up); // from the next wave, 2, on to 4
         p.Game.Press(Key.Enter);
         RunUntil(p, () => !p.Controls.IsJumping, 2000);
         Assert.Equal(4, p.Engine.CurrentWave);

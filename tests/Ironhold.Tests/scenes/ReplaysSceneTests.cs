@@ -57,7 +57,10 @@ public class ReplaysSceneTests
         Assert.Contains(game.Log.Lines, l => l.Contains("button \"ButtonDeleteYes\" pressed"));
     }
 
-    /// <summary>A click on a replay plays it; Back goes back to the replays screen. A damaged one says why instead.</summary>
+    /// <summary>
+    /// A click on the chosen replay plays it; Back goes back to the replays screen. Another row is chosen by a
+    /// first click and played by a second; a damaged one says why instead.
+    /// </summary>
     [Fact]
     public void A_row_plays_its_replay_and_a_damaged_one_is_refused_with_its_reason()
     {
@@ -68,6 +71,9 @@ public class ReplaysSceneTests
         game.Click("ButtonReplayBack");
         Assert.True(game.WaitFor(SceneFlow.ReplaysScene, 240));
 
+        game.Click("ReplayRow2");
+        Assert.Equal(SceneFlow.ReplaysScene, game.Scene);
+        Assert.Equal(Ironhold.Content.UiKit.Accent, Ironhold.Content.UiKit.CaptionOf(game.Find("ReplayRow2").GetBehaviour<UiButton>()!).Color);
         game.Click("ReplayRow2");
         Assert.True(game.WaitFor(LevelErrorScene.Name, 240));
         Assert.Equal("This replay cannot be played", ((TextLabel)game.Find("LabelTitle").Drawable!).Text);
