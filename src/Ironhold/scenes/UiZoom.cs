@@ -12,9 +12,11 @@ namespace Ironhold.Scenes;
 /// than lets each control fit the view whole (a map's large cards), and a screen with nothing to focus is
 /// never drawn larger than 100 %, so all of it stays in sight. Applied every frame: a change of the setting
 /// shows at once. For a panel over the screen (<paramref name="panel"/>) the panel moves instead of the
-/// camera, so what else the camera shows stays put, and it reads the panel's input.
+/// camera, so what else the camera shows stays put, and it reads the panel's input; a panel whose rows read
+/// across (a caption on the left, its value on the right) is never cut at its sides
+/// (<paramref name="wholeWidth"/>: the width always shown whole).
 /// </summary>
-public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = null) : Behaviour
+public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = null, float wholeWidth = 0) : Behaviour
 {
     /// <summary>Share of the window's width or height, at each edge, where a resting pointer moves the view.</summary>
     private const float EdgeBand = 0.04f;
@@ -88,8 +90,8 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
     /// <summary>The largest zoom at which each control on the screen's own view fits the view whole, with its margin.</summary>
     private float Fit()
     {
-        float fit = float.MaxValue;
         var own = new Vector2(FrontScene.HalfWidth(Host), FrontScene.HalfHeight);
+        float fit = wholeWidth > 0 ? own.X / (wholeWidth / 2 + Margin) : float.MaxValue;
         foreach (var obj in Owner.Scene.Objects)
         {
             if (obj.GetBehaviour<UiButton>() is not { Enabled: true } button || obj.Collider == null || Owner.Scene.CameraShowing(obj) != _camera) continue;

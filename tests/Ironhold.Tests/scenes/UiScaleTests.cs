@@ -102,7 +102,9 @@ public sealed class UiScaleTests
         }
         Assert.Equal([125, 150, 175, 200, 200, 200], seen); // kept at the top end
         Assert.Equal("200 %", UiKit.CaptionOf(game.Find("RowValue0").GetBehaviour<UiButton>()!).Text);
-        Assert.Equal(5f, layer.Camera.OrthographicSize, 3);
+        // larger than 100 %, as far as the panel's rows still read across whole
+        Assert.InRange(layer.Camera.HalfWidth, SettingsPanelLayout.PlateWidth / 2, SettingsPanelLayout.PlateWidth / 2 + 0.5f);
+        Assert.True(layer.Camera.OrthographicSize < 7.5f);
         for (int i = 0; i < 6; i++) less.Press();
         Assert.Equal(75, GameSettings.For(game.Game).UiScale);
         game.Host.Run(1);
