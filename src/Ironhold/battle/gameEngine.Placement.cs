@@ -217,6 +217,7 @@ public sealed partial class gameEngine
     {
         if (createdTowerObject != null)
         {
+            Take(BattleCommandKind.Drop);
             playSound(SoundNames.Sfx.SOUND_INVALID_SELECTED);
             Owner.Scene.Destroy(createdTowerObject);
         }

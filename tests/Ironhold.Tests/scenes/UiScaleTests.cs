@@ -102,11 +102,28 @@ public sealed class UiScaleTests
         }
         Assert.Equal([125, 150, 175, 200, 200, 200], seen); // kept at the top end
         Assert.Equal("200 %", UiKit.CaptionOf(game.Find("RowValue0").GetBehaviour<UiButton>()!).Text);
-        Assert.Equal(5f, layer.Camera.OrthographicSize, 3);
+        // larger than 100 %, as far as the panel's rows still read across whole
+        Assert.InRange(layer.Camera.HalfWidth, SettingsPanelLayout.PlateWidth / 2, SettingsPanelLayout.PlateWidth / 2 + 0.5f);
+        Assert.True(layer.Camera.OrthographicSize < 7.5f);
         for (int i = 0; i < 6; i++) less.Press();
         Assert.Equal(75, GameSettings.For(game.Game).UiScale);
         game.Host.Run(1);
         Assert.Equal(10f / 0.75f, layer.Camera.OrthographicSize, 3);
+    }
+
+    /// <summary>Screens and panels whose parts read across keep their width in view, at 200 % still drawn larger than 100 %.</summary>
+    [Theory]
+    [InlineData(SceneFlow.EncyclopediaScene, EncyclopediaSceneLayout.ContentWidth)]
+    [InlineData(OverlayPanels.StatisticsTotals, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Leaderboard, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Profile, OverlayLayout.PlateWidth)]
+    public void What_reads_across_keeps_its_whole_width_in_view(string scene, float width)
+    {
+        var game = TextTablesTests.OpenScreen(scene, 1280, 720, 0, 200);
+        game.Host.Run(2);
+        var camera = game.Game.Scene.CameraWithTag(FrontScene.CameraTag)!;
+        Assert.InRange(camera.HalfWidth, width / 2, FrontScene.HalfWidth(game.Game));
+        Assert.True(camera.OrthographicSize < FrontScene.HalfHeight);
     }
 
     [Fact]
