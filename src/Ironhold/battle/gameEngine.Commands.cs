@@ -54,6 +54,9 @@ public sealed partial class gameEngine
                 BuildPlacedTower(tower);
                 EndPlacement();
                 break;
+            case BattleCommandKind.Drop:
+                CancelPlacement();
+                break;
             case BattleCommandKind.Bomber:
                 EndBomberAim(at, refused: false);
                 break;

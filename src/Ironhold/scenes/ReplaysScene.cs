@@ -111,8 +111,7 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
     public void ButtonClick_Keep()
     {
         if (shelf == null || Chosen is not { } chosen) return;
-        _entries[_chosen] = shelf.SetKept(chosen, !chosen.Kept);
-        ShowRows();
+        if (OnFile(() => _entries[_chosen] = shelf.SetKept(chosen, !chosen.Kept))) ShowRows();
     }
 
     public void ButtonClick_Delete()
@@ -126,9 +125,26 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
 
     public void ButtonClick_DeleteYes()
     {
-        if (Chosen is { } chosen) ReplayShelf.Delete(chosen);
+        if (Chosen is { } chosen) OnFile(() => ReplayShelf.Delete(chosen));
         CloseQuestion();
         Refresh();
+    }
+
+    /// <summary>Changes a file of the shelf; one that cannot be changed (gone, not ours to change) says so and the list is read again.</summary>
+    private bool OnFile(Action change)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"replay file not changed: {e.Message}");
+            controls.Info.Text = e.Message;
+            Refresh();
+            return false;
+        }
     }
 
     public void ButtonClick_ShowFile()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
 using Ironhold.Profile;
 
@@ -12,9 +13,10 @@ namespace Ironhold.Scenes;
 /// than lets each control fit the view whole (a map's large cards), and a screen with nothing to focus is
 /// never drawn larger than 100 %, so all of it stays in sight. Applied every frame: a change of the setting
 /// shows at once. For a panel over the screen (<paramref name="panel"/>) the panel moves instead of the
-/// camera, so what else the camera shows stays put, and it reads the panel's input; a panel whose rows read
-/// across (a caption on the left, its value on the right) is never cut at its sides
-/// (<paramref name="wholeWidth"/>: the width always shown whole).
+/// camera, so what else the camera shows stays put, and it reads the panel's input. A screen or panel whose
+/// parts read across (a caption and its value, a grid and the page of the slot chosen, a table) is never cut
+/// at its sides (<paramref name="wholeWidth"/>: the width always shown whole; a panel laid over the screen
+/// keeps its plate's).
 /// </summary>
 public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = null, float wholeWidth = 0) : Behaviour
 {
@@ -87,13 +89,17 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
         else Owner.LocalPosition = new Vector3(_at, Owner.LocalPosition.Z);
     }
 
-    /// <summary>The largest zoom at which each control on the screen's own view fits the view whole, with its margin.</summary>
+    /// <summary>
+    /// The largest zoom at which each control on the screen's own view fits the view whole, with its margin,
+    /// and the width kept whole: the screen's own, or a panel's laid over it (its rows read across).
+    /// </summary>
     private float Fit()
     {
         var own = new Vector2(FrontScene.HalfWidth(Host), FrontScene.HalfHeight);
-        float fit = wholeWidth > 0 ? own.X / (wholeWidth / 2 + Margin) : float.MaxValue;
+        float whole = wholeWidth, fit = float.MaxValue;
         foreach (var obj in Owner.Scene.Objects)
         {
+            if (obj.GetBehaviour<OverlayPanel>() is { IsOpen: true }) whole = Math.Max(whole, OverlayLayout.PlateWidth);
             if (obj.GetBehaviour<UiButton>() is not { Enabled: true } button || obj.Collider == null || Owner.Scene.CameraShowing(obj) != _camera) continue;
             var half = FocusGroup.Size(button) / 2;
             var at = Vector2.Abs(OnScreen(button)) + half;
@@ -101,7 +107,7 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
             half += new Vector2(Margin);
             fit = Math.Min(fit, Math.Min(own.X / half.X, own.Y / half.Y));
         }
-        return fit;
+        return whole > 0 ? Math.Min(fit, own.X / (whole / 2 + Margin)) : fit;
     }
 
     /// <summary>Where a control stands on the screen's own (unmoved) layout.</summary>

@@ -74,7 +74,7 @@ public class ReplaySceneTests
         [.. Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).Where(f => !Path.GetFileName(f).StartsWith("ironhold.log", StringComparison.Ordinal))
             .Select(f => $"{Path.GetRelativePath(game.DataFolder, f)} {new FileInfo(f).Length}").Order(StringComparer.Ordinal)];
 
-    /// <summary>The replay's controls and messages, and the replays screen's rows and question, fit their boxes in every language.</summary>
+    /// <summary>The replay's controls and messages, the replays screen's rows and question and a refusal fit their boxes in every language.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -93,6 +93,10 @@ public class ReplaySceneTests
         game.Game.Scenes.Load(SceneFlow.ReplaysScene);
         game.Host.Run(40);
         game.Press(Key.Delete);
+        overflows.AddRange(Overflows(game, typeface));
+        ReplayScene.Play(game.Game, replay with { LevelHash = "0123456789abcdef" }, "test", SceneFlow.ReplaysScene);
+        game.Host.Run(40);
+        Assert.Equal(LevelErrorScene.Name, game.Scene);
         overflows.AddRange(Overflows(game, typeface));
         Assert.Empty(overflows);
     }

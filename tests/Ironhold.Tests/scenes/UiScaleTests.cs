@@ -111,6 +111,21 @@ public sealed class UiScaleTests
         Assert.Equal(10f / 0.75f, layer.Camera.OrthographicSize, 3);
     }
 
+    /// <summary>Screens and panels whose parts read across keep their width in view, at 200 % still drawn larger than 100 %.</summary>
+    [Theory]
+    [InlineData(SceneFlow.EncyclopediaScene, EncyclopediaSceneLayout.ContentWidth)]
+    [InlineData(OverlayPanels.StatisticsTotals, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Leaderboard, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Profile, OverlayLayout.PlateWidth)]
+    public void What_reads_across_keeps_its_whole_width_in_view(string scene, float width)
+    {
+        var game = TextTablesTests.OpenScreen(scene, 1280, 720, 0, 200);
+        game.Host.Run(2);
+        var camera = game.Game.Scene.CameraWithTag(FrontScene.CameraTag)!;
+        Assert.InRange(camera.HalfWidth, width / 2, FrontScene.HalfWidth(game.Game));
+        Assert.True(camera.OrthographicSize < FrontScene.HalfHeight);
+    }
+
     [Fact]
     public void At_200_percent_the_pointer_resting_at_an_edge_moves_the_view_and_never_past_the_screen()
     {
