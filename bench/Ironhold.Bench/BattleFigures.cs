@@ -18,6 +18,8 @@ internal sealed class BattleFigures
     public double? BareRatio;
     /// <summary>Game frame against a bare Raylib loop making the same calls as one recorded game frame.</summary>
     public double? ReplayRatio;
+    /// <summary>Runs of one texture in a window frame: the vertex batches Raylib draws it in.</summary>
+    public double? DrawRuns;
     public double? Speed16;
     public double? RssMB;
 
@@ -32,6 +34,7 @@ internal sealed class BattleFigures
         Add(json, "windowBytesPerFrame", WindowBytesPerFrame);
         Add(json, "replayRatio", ReplayRatio);
         Add(json, "bareRatio", BareRatio);
+        Add(json, "drawRuns", DrawRuns);
         Add(json, "speed16", Speed16);
         Add(json, "rssMB", RssMB);
         json.Append(",\"load\":\"").Append(Report.LoadAverage()).Append("\"}");

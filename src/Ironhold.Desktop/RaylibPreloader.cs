@@ -23,7 +23,11 @@ internal sealed class RaylibPreloader(RaylibRenderer renderer, AtlasPages pages)
                 Enqueue(() => pages.Texture(page));
             }
         }
-        Enqueue(() => renderer.Picture(assetPath));
+        Enqueue(() =>
+        {
+            renderer.ForgetIfChanged(assetPath);
+            renderer.Picture(assetPath);
+        });
     }
 
     public float Progress => _asked == 0 ? 1f : _done / (float)_asked;

@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Ironhold.Desktop;
 
 /// <summary>
-/// Draws what the scene holds, camera by camera in their order, each camera's objects back to front.
-/// It only reads the game. An unknown sprite draws as a magenta square and is logged once.
+/// Draws what the scene holds, camera by camera in their order, each camera's objects back to front,
+/// through a <see cref="DrawQueue"/> that makes the calls in long runs of one texture. It only reads the
+/// game. An unknown sprite draws as a magenta square and is logged once.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -20,12 +21,15 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly AtlasPages _pages;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
+    /// <summary>When each loaded picture's file was last written, as it was loaded.</summary>
+    private readonly Dictionary<string, DateTime> _pictureTimes = new(StringComparer.Ordinal);
     private readonly Dictionary<GridOverlay, Texture2D> _grids = [];
     private readonly string _assetsFolder;
     private readonly List<SceneObject> _visible = [];
     private readonly List<Camera> _cameras = [];
     private readonly LabelTexts _texts = new();
     private readonly Font[] _fonts;
+    private readonly DrawQueue _queue;
     private Vector2 _screen;
     private Camera _camera = null!;
     private float _pixelsPerUnit;
@@ -38,6 +42,7 @@ internal sealed class RaylibRenderer : IDisposable
         _log = log;
         _pages = pages;
         _fonts = [.. fonts.Sizes.Select(f => f.ToFont())];
+        _queue = new DrawQueue(_fonts);
     }
 
     /// <summary>The glyph sizes of the shipped font, baked before the window opens.</summary>
@@ -61,8 +66,15 @@ internal sealed class RaylibRenderer : IDisposable
 
     public int SpritesDrawn { get; private set; }
 
+    /// <summary>Runs of one texture the last frame was drawn in (Raylib draws each run as one vertex batch).</summary>
+    public int Runs => _queue.Runs;
+
     /// <summary>When set, every Raylib call of the next frames is kept here as well (the bench replays them).</summary>
-    public DrawList? Recording { get; set; }
+    public DrawList? Recording
+    {
+        get => _queue.Recording;
+        set => _queue.Recording = value;
+    }
 
     public void Draw(GameHost game)
     {
@@ -71,6 +83,7 @@ internal sealed class RaylibRenderer : IDisposable
         Recording?.AddClear(_background);
         SpritesDrawn = 0;
         _screen = game.ScreenSize;
+        _queue.Begin(_screen);
         _cameras.Clear();
         _cameras.AddRange(game.Scene.Cameras);
         _cameras.Sort(static (a, b) => a.Order.CompareTo(b.Order));
@@ -82,6 +95,7 @@ internal sealed class RaylibRenderer : IDisposable
             camera.CollectVisible(_visible);
             foreach (var obj in _visible) DrawObject(obj);
         }
+        _queue.Flush();
     }
 
     /// <summary>High quality samples pictures smoothly between mipmaps; low quality takes the nearest texel.</summary>
@@ -105,8 +119,8 @@ internal sealed class RaylibRenderer : IDisposable
     {
         switch (obj.Drawable)
         {
-            case SpriteDrawable s: DrawSprite(obj, s.SpriteName, s.Color, s.FlipX, s.FlipY); break;
-            case AnimatedSprite a when a.CurrentFrame is { } frame: DrawSprite(obj, frame, a.Color, a.FlipX, false); break;
+            case SpriteDrawable s: DrawSprite(obj, s.Lookup.Find(_content, s.SpriteName), s.SpriteName, s.Color, s.FlipX, s.FlipY); break;
+            case AnimatedSprite a: DrawFrame(obj, a); break;
             case TextLabel t: DrawLabel(obj, t); break;
             case LineDrawable l: DrawLine(obj, l); break;
             case ParticleEffect p: DrawParticles(p); break;
@@ -116,11 +130,19 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawSprite(SceneObject obj, string name, Rgba tint, bool flipX, bool flipY)
+    private void DrawFrame(SceneObject obj, AnimatedSprite sprite)
+    {
+        int frame = sprite.CurrentFrameIndex;
+        if (frame < 0) return;
+        var clip = sprite.Current!;
+        DrawSprite(obj, clip.FrameLookups[frame].Find(_content, clip.Frames[frame]), clip.Frames[frame], sprite.Color, sprite.FlipX, false);
+    }
+
+    private void DrawSprite(SceneObject obj, SpriteInfo? info, string name, Rgba tint, bool flipX, bool flipY)
     {
         var world = obj.WorldPosition;
         var scale = obj.WorldScale;
-        if (!_content.Sprites.TryGetValue(name, out var info) || _pages.Texture(info.Page) is not { } page)
+        if (info == null || _pages.Texture(info.Page) is not { } page)
         {
             DrawPlaceholder(name, new Vector2(world.X, world.Y), 0.5f * MathF.Abs(scale.X));
             return;
@@ -204,6 +226,7 @@ internal sealed class RaylibRenderer : IDisposable
         Texture2D? texture = null;
         if (File.Exists(path))
         {
+            _pictureTimes[assetPath] = File.GetLastWriteTimeUtc(path);
             var loaded = LoadTexture(path);
             GenTextureMipmaps(ref loaded);
             SetTextureFilter(loaded, _filter);
@@ -217,14 +240,24 @@ internal sealed class RaylibRenderer : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Forgets a loaded picture whose file has been written since (a player's level built again while the
+    /// game runs), so it is loaded afresh.
+    /// </summary>
+    internal void ForgetIfChanged(string assetPath)
+    {
+        if (!_pictureTimes.TryGetValue(assetPath, out var loadedAt) || File.GetLastWriteTimeUtc(Path.Combine(_assetsFolder, assetPath)) == loadedAt) return;
+        if (_pictures[assetPath] is { } texture) UnloadTexture(texture);
+        _pictures.Remove(assetPath);
+        _pictureTimes.Remove(assetPath);
+    }
+
     private void DrawPlaceholder(string name, Vector2 scene, float sizeUnits)
     {
         if (_missing.Add(name)) _log.Warn($"missing sprite \"{name}\"");
         var at = ToScreen(scene);
         float size = Math.Max(4f, sizeUnits * _pixelsPerUnit);
-        var colour = new Color(255, 0, 255, 200);
-        DrawRectangleV(at - new Vector2(size / 2), new Vector2(size), colour);
-        Recording?.AddRect(at - new Vector2(size / 2), new Vector2(size), colour);
+        _queue.Rect(at - new Vector2(size / 2), new Vector2(size), new Color(255, 0, 255, 200));
     }
 
     private unsafe void DrawLabel(SceneObject obj, TextLabel label)
@@ -233,15 +266,11 @@ internal sealed class RaylibRenderer : IDisposable
         var world = obj.WorldPosition;
         float size = label.Size * obj.WorldScale.Y * _pixelsPerUnit;
         float spacing = size / 40f;
-        var font = FontFor(size);
+        int font = FontFor(size);
         byte[] bytes = _texts.For(label);
+        Vector2 measured;
         fixed (byte* text = bytes)
-            DrawText(obj, label, world, size, spacing, font, (sbyte*)text, bytes);
-    }
-
-    private unsafe void DrawText(SceneObject obj, TextLabel label, System.Numerics.Vector3 world, float size, float spacing, Font font, sbyte* text, byte[] bytes)
-    {
-        var measured = MeasureTextEx(font, text, size, spacing);
+            measured = MeasureTextEx(_fonts[font], (sbyte*)text, size, spacing);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
         float oy = label.Anchor switch { TextAnchor.Bottom => measured.Y, TextAnchor.Top => 0, _ => measured.Y / 2 };
@@ -250,10 +279,8 @@ internal sealed class RaylibRenderer : IDisposable
         // a soft shadow under every text keeps it readable on any background
         var shadow = ToColor(new Rgba(0, 0, 0, 0.55f * label.Color.A));
         var under = at + new Vector2(0, Math.Max(1f, size / 18f));
-        DrawTextPro(font, text, under, origin, -obj.WorldRotation, size, spacing, shadow);
-        DrawTextPro(font, text, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
-        Recording?.AddText(font, bytes, under, origin, -obj.WorldRotation, size, spacing, shadow);
-        Recording?.AddText(font, bytes, at, origin, -obj.WorldRotation, size, spacing, ToColor(label.Color));
+        _queue.Text(font, bytes, under, origin, -obj.WorldRotation, size, spacing, measured, shadow);
+        _queue.Text(font, bytes, at, origin, -obj.WorldRotation, size, spacing, measured, ToColor(label.Color));
     }
 
     private void DrawPlate(Vector2 topLeft, Vector2 textSize, float fontSize, Rgba colour)
@@ -264,11 +291,12 @@ internal sealed class RaylibRenderer : IDisposable
         RoundedOutline(box, 0.12f, 6, 1.5f, ToColor(new Rgba(0.55f, 0.62f, 0.7f, colour.A)));
     }
 
-    private Font FontFor(float pixels)
+    /// <summary>The index of the glyph size to draw text of that many pixels with.</summary>
+    private static int FontFor(float pixels)
     {
         for (int i = 0; i < _fontSizes.Length - 1; i++)
-            if (pixels <= _fontSizes[i] * 1.1f) return _fonts[i];
-        return _fonts[^1];
+            if (pixels <= _fontSizes[i] * 1.1f) return i;
+        return _fontSizes.Length - 1;
     }
 
     private void DrawLine(SceneObject obj, LineDrawable line)
@@ -287,11 +315,7 @@ internal sealed class RaylibRenderer : IDisposable
             var a = ToScreen(origin + obj.TransformVector(line.Points[i]));
             var b = ToScreen(origin + obj.TransformVector(line.Points[i + 1]));
             if (texture is { } page) DrawTexturedSegment(page, source, a, b, width, colour);
-            else
-            {
-                DrawLineEx(a, b, width, colour);
-                Recording?.AddLine(a, b, width, colour);
-            }
+            else _queue.Line(a, b, width, colour);
         }
     }
 
@@ -299,7 +323,7 @@ internal sealed class RaylibRenderer : IDisposable
     private Texture2D? LineTexture(LineDrawable line, out Rectangle source)
     {
         source = default;
-        if (line.TextureName is not { } name || !_content.Sprites.TryGetValue(name, out var info)) return null;
+        if (line.TextureName is not { } name || line.Lookup.Find(_content, name) is not { } info) return null;
         source = new Rectangle(info.X, info.Y, info.W, info.H);
         return _pages.Texture(info.Page);
     }
@@ -317,43 +341,27 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawParticles(ParticleEffect effect)
     {
         var settings = effect.Settings;
-        Texture2D? page = _content.Sprites.TryGetValue(settings.Sprite, out var info) ? _pages.Texture(info.Page) : null;
+        var info = effect.Lookup.Find(_content, settings.Sprite);
+        Texture2D? page = info == null ? null : _pages.Texture(info.Page);
+        var source = info == null ? default : new Rectangle(info.X, info.Y, info.W, info.H);
         foreach (var p in effect.Particles)
         {
             float t = p.Life <= 0 ? 1 : p.Age / p.Life;
             float size = (settings.SizeStart + (settings.SizeEnd - settings.SizeStart) * t) * effect.StartSizeMultiplier * _pixelsPerUnit;
             var colour = ToColor(Rgba.Lerp(settings.ColorStart, settings.ColorEnd, t));
             var at = ToScreen(p.Position);
-            if (page is { } texture)
-            {
-                Quad(texture, new Rectangle(info!.X, info.Y, info.W, info.H),
-                    new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
-            }
-            else
-            {
-                DrawCircleV(at, size / 2, colour);
-                Recording?.AddCircle(at, size / 2, colour);
-            }
+            if (page is { } texture) Quad(texture, source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
+            else _queue.Circle(at, size / 2, colour);
         }
     }
 
-    private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour)
-    {
-        DrawTexturePro(texture, source, dest, origin, rotation, colour);
-        Recording?.AddQuad(texture, source, dest, origin, rotation, colour);
-    }
+    private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour) =>
+        _queue.Quad(texture, source, dest, origin, rotation, colour);
 
-    private void RoundedBox(Rectangle box, float roundness, int segments, Color colour)
-    {
-        DrawRectangleRounded(box, roundness, segments, colour);
-        Recording?.AddRoundedBox(box, roundness, segments, colour);
-    }
+    private void RoundedBox(Rectangle box, float roundness, int segments, Color colour) => _queue.RoundedBox(box, roundness, segments, colour);
 
-    private void RoundedOutline(Rectangle box, float roundness, int segments, float width, Color colour)
-    {
-        DrawRectangleRoundedLinesEx(box, roundness, segments, width, colour);
-        Recording?.AddRoundedOutline(box, roundness, segments, width, colour);
-    }
+    private void RoundedOutline(Rectangle box, float roundness, int segments, float width, Color colour) =>
+        _queue.RoundedOutline(box, roundness, segments, width, colour);
 
     private static Color ToColor(Rgba c) => new(
         (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),

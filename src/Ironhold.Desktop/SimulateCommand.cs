@@ -79,7 +79,7 @@ internal static class SimulateCommand
                 Console.Error.WriteLine($"ironhold simulate: {refusal}");
                 return 1;
             }
-            return Report(simulator.Run(replay.Level, replay.Difficulty, replay.Speed, survivalDay: replay.SurvivalDay), simulator);
+            return Report(simulator.Run(replay.Level, replay.Difficulty, Scenes.ReplayControls.MaxSpeed, survivalDay: replay.SurvivalDay), simulator);
         }
         finally
         {

@@ -9,6 +9,8 @@ public enum BattleCommandKind
     Place,
     /// <summary>The tower taken up was built where it stands.</summary>
     Build,
+    /// <summary>The tower taken up was thrown away.</summary>
+    Drop,
     Upgrade,
     Sell,
     Ability,

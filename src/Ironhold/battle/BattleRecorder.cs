@@ -44,26 +44,29 @@ public sealed class BattleRecorder(gameEngine engine) : Behaviour
     private void Finish(gameEngine ended)
     {
         if (ended.Custom != null) return; // a battle on a player's own level is not taken down (yet)
-        var profile = ended.dataManager;
-        int level = ended.LevelNumber;
-        int? day = profile.isSurvivalMode ? profile.currentSurvivalLevel[level - 1] : null;
-        Recorded = new BattleReplay(BattleReplay.FORMAT, GameInfo.Version, level, BattleReplay.HashOfLevel(Host.Services.AssetsFolder, level),
-            ended.SelectedDifficulty.ToLowerInvariant(), day, profile.isAllOpenLevels, Host.Services.Seed, ended.StartRandom!,
-            (int)ended.gameSpeedFloat, Host.LocalTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
-            [.. _commands], [.. _checks], BattleOutcome.Of(ended).ToJson());
-        if (Shelves && !ended.IsReplay && !ended.WasRestored && Host.Services.DataFolder is { } folder) Shelve(folder, Recorded);
-    }
-
-    private void Shelve(string folder, BattleReplay replay)
-    {
         try
         {
-            ShelvedAt = new ReplayShelf(folder).Keep(replay);
-            Host.Log.Info($"battle kept as a replay: {ShelvedAt} ({new FileInfo(ShelvedAt).Length} bytes)");
+            Recorded = Replay(ended);
+            if (Shelves && !ended.IsReplay && !ended.WasRestored && Host.Services.DataFolder is { } folder)
+            {
+                ShelvedAt = new ReplayShelf(folder).Keep(Recorded);
+                Host.Log.Info($"battle kept as a replay: {ShelvedAt} ({new FileInfo(ShelvedAt).Length} bytes)");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Host.Log.Error($"battle not kept as a replay: {e.Message}");
         }
+    }
+
+    private BattleReplay Replay(gameEngine ended)
+    {
+        var profile = ended.dataManager;
+        int level = ended.LevelNumber;
+        int? day = profile.isSurvivalMode ? profile.currentSurvivalLevel[level - 1] : null;
+        return new BattleReplay(BattleReplay.FORMAT, GameInfo.Version, level, BattleReplay.HashOfLevel(Host.Services.AssetsFolder, level),
+            ended.SelectedDifficulty.ToLowerInvariant(), day, profile.isAllOpenLevels, Host.Services.Seed, ended.StartRandom!,
+            (int)ended.gameSpeedFloat, Host.LocalTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+            [.. _commands], [.. _checks], BattleOutcome.Of(ended).ToJson());
     }
 }

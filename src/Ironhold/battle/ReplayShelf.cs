@@ -18,6 +18,7 @@ public sealed record ShelvedReplay(string Path, bool Kept, BattleReplay? Replay,
 /// <summary>
 /// The replays/ folder in the data folder: every finished battle, the newest <see cref="MaxUnkept"/> of them
 /// (the oldest go first), and any the player marked to keep. The mark is in the name ("NAME.kept.replay").
+/// A link in the folder's place is neither written, read nor emptied through.
 /// </summary>
 public sealed class ReplayShelf(string dataFolder)
 {
@@ -31,6 +32,7 @@ public sealed class ReplayShelf(string dataFolder)
     /// <summary>Writes a finished battle whole, then lets the oldest unmarked ones go; returns its path.</summary>
     public string Keep(BattleReplay replay)
     {
+        if (IsLink) throw new IOException($"{Folder} is a link, not a folder: no replay is written through it");
         Directory.CreateDirectory(Folder);
         string path = FreePath(replay);
         replay.Write(path);
@@ -39,8 +41,18 @@ public sealed class ReplayShelf(string dataFolder)
         return path;
     }
 
-    /// <summary>Every replay on the shelf, newest first.</summary>
-    public List<ShelvedReplay> List() => [.. Files().Select(Read).OrderByDescending(r => r.Name, StringComparer.Ordinal)];
+    /// <summary>Every replay on the shelf, newest first; none when the folder cannot be read.</summary>
+    public List<ShelvedReplay> List()
+    {
+        try
+        {
+            return [.. Files().Select(Read).OrderByDescending(r => r.Name, StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
 
     /// <summary>Marks the replay kept or lets it go with the others; returns it under its new name.</summary>
     public ShelvedReplay SetKept(ShelvedReplay shelved, bool kept)
@@ -53,8 +65,10 @@ public sealed class ReplayShelf(string dataFolder)
 
     public static void Delete(ShelvedReplay shelved) => File.Delete(shelved.Path);
 
+    private bool IsLink => OutsideFile.KindOf(Folder, followLink: false) == FileKind.Link;
+
     private IEnumerable<string> Files() =>
-        Directory.Exists(Folder)
+        Directory.Exists(Folder) && !IsLink
             ? Directory.EnumerateFiles(Folder, "*" + Ending).Where(f => OutsideFile.KindOf(f, followLink: false) == FileKind.Regular)
             : [];
 

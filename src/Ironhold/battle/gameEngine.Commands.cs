@@ -50,8 +50,12 @@ public sealed partial class gameEngine
             case BattleCommandKind.Build when createdTower is { } tower:
                 tower.centerFloat = at;
                 if (createdTowerObject != null) createdTowerObject.WorldPosition = new Vector3(at / scalePoints, Z_PLACEMENT);
+                checkSetTowerOnMap(tower); // its ring and cross as where the player let it go
                 BuildPlacedTower(tower);
                 EndPlacement();
+                break;
+            case BattleCommandKind.Drop:
+                CancelPlacement();
                 break;
             case BattleCommandKind.Bomber:
                 EndBomberAim(at, refused: false);

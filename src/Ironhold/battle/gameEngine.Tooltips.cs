@@ -51,8 +51,10 @@ public sealed partial class gameEngine
         labelTooltip.Anchor = upper ? TextAnchor.Top : TextAnchor.Bottom;
         labelTooltip.Align = right ? TextAlign.Right : TextAlign.Left;
         var offset = new Vector2(right ? -_tooltipOffset.X : _tooltipOffset.X, upper ? -_tooltipOffset.Y : _tooltipOffset.Y);
-        var at = cameraPanel.ScreenToScene(input.MousePosition, Host.ScreenSize) - cameraPanel.Center + offset;
+        float scale = autoResizePanel?.Scale ?? 1f; // the HUD's interface size
+        var at = cameraPanel.ScreenToScene(input.MousePosition, Host.ScreenSize) - cameraPanel.Center + offset * scale;
         obj.LocalPosition = new Vector3(at, 0);
+        obj.LocalScale = new Vector2(BattleHudTemplate.ViewHalfHeight * scale);
     }
 
     private string TooltipUnderPointer(Vector2 pointer)

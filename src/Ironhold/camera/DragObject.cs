@@ -1,4 +1,5 @@
 using Ironhold.Platform;
+using Ironhold.Scenes;
 
 namespace Ironhold.BattleCamera;
 
@@ -43,7 +44,7 @@ public sealed class DragObject : MapCameraController
     {
         if (!IsLinked) return;
         FollowWindowShape();
-        var input = Host.Input;
+        var input = MapInput;
         if (IsOptionsClosingPress(input))
         {
             LetGo();
@@ -64,9 +65,9 @@ public sealed class DragObject : MapCameraController
     /// <summary>The map takes presses unless the options panel is open, the level is over or a tower is being placed.</summary>
     private bool TakesPresses => IsBattleRunning && gEngine.selectNumberTower == 0;
 
-    /// <summary>With the options panel open, a new press outside it closes it (and drags nothing).</summary>
+    /// <summary>With the options panel open, a new press outside it (and off the SETTINGS button beside it) closes it and drags nothing.</summary>
     private bool IsOptionsClosingPress(InputState input) =>
-        gEngine is { isOptions: true, isEndLevel: false } && input.WasButtonPressed(MouseButton.Left) && !IsOverHud();
+        gEngine is { isOptions: true, isEndLevel: false } && input.WasButtonPressed(MouseButton.Left) && !IsOverHud() && !IsOverSettingsLayer();
 
     private void FollowWindowShape()
     {
@@ -102,6 +103,14 @@ public sealed class DragObject : MapCameraController
     private bool IsOverHud()
     {
         cameraPanel!.HitTest(Host.Input.MousePosition, Host.ScreenSize, _hits);
+        return _hits.Count > 0;
+    }
+
+    /// <summary>Over a control of the settings layer, drawn by its own camera above the HUD.</summary>
+    private bool IsOverSettingsLayer()
+    {
+        if (SettingsLayer.Find(Owner.Scene) is not { } layer) return false;
+        layer.Camera.HitTest(Host.Input.MousePosition, Host.ScreenSize, _hits);
         return _hits.Count > 0;
     }
 

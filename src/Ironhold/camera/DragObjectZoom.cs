@@ -34,7 +34,7 @@ public sealed class DragObjectZoom : MapCameraController
     public override void Update()
     {
         if (!IsBattleRunning) return;
-        var input = Host.Input;
+        var input = MapInput;
         if (input.Bindings.WasPressed(input, InputAction.WholeMap)) MapBounds.ShowWholeMap(cameraMain);
         if (input.Wheel != 0) ZoomWithWheel(input);
         if (input.Touches.Count == 2) Pinch(input.Touches[0], input.Touches[1]);

@@ -31,6 +31,9 @@ public abstract class MapCameraController : Behaviour
     [MemberNotNullWhen(true, nameof(gEngine), nameof(cameraMain), nameof(cameraPanel))]
     protected bool IsBattleRunning => IsLinked && gEngine.isInitEngine && !gEngine.isEndLevel && !gEngine.isOptions;
 
+    /// <summary>The input that moves the map: in a replay the viewer's, which the battle below is kept from.</summary>
+    protected InputState MapInput => gEngine is { IsReplay: true } ? Host.Input.Modal : Host.Input;
+
     private IEnumerable<Wait> WaitForEngine()
     {
         yield return Wait.NextFrame;

@@ -16,7 +16,6 @@ public sealed partial class Weapon
     private const float FadeStep = 1f / 30f;
     /// <summary>The scorch mark's fade clock when it is left.</summary>
     private const float ScorchClock = 1.8f;
-    private static readonly string[] _scorchMarks = [.. Enumerable.Range(1, 5).Select(SpriteNames.Black)];
 
     /// <summary>Once, after the hit: explosions, impact sound, scorch mark or sprite removal, delayed removal.</summary>
     public void removeWeapon()
@@ -59,7 +58,7 @@ public sealed partial class Weapon
         sprite.LocalScale = new Vector2(s, s);
         sprite.LocalRotation = chance.Range(0, 360) - (sprite.Parent?.WorldRotation ?? 0);
         timeStampSprite = ScorchClock;
-        string name = _scorchMarks[chance.RangeInclusive(1, 5) - 1];
+        string name = SpriteNames.Blacks[chance.RangeInclusive(1, 5) - 1];
         _scorch ??= new SpriteDrawable(name);
         _scorch.SpriteName = name;
         _scorch.Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY));

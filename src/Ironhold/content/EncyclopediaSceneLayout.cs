@@ -26,6 +26,9 @@ public static class EncyclopediaSceneLayout
     /// <summary>A slot of the grid: the button and the picture that shows (or hides) what the entry is.</summary>
     public sealed record Slot(UiButton Button, SceneObject Picture);
 
+    /// <summary>The width of the grid and the page side by side, shown whole at any interface size (the page tells of the slot chosen).</summary>
+    public const float ContentWidth = 32.4f;
+
     /// <summary>How far the rows rise on an enemy's page, which has no row of stage pictures above them.</summary>
     public const float NoStageRowLift = 1.35f;
 

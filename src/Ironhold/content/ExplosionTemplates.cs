@@ -16,12 +16,11 @@ public static class ExplosionTemplates
     private const float ShellBlastSize = 1.75f;
     private const float TornadoBlastSize = 1.85f;
     private const float BombBlastSize = 3.2f;
-    private const int BloodStains = 4;
 
     public static readonly Template Blood = new("Explosion_Blood", static (scene, parent) =>
     {
         var obj = scene.Create("Explosion_Blood", parent);
-        obj.Drawable = new SpriteDrawable("Soldier_destroy_blood0" + scene.Host.Cosmetic.RangeInclusive(1, BloodStains));
+        obj.Drawable = new SpriteDrawable(SpriteNames.Bloods[scene.Host.Cosmetic.RangeInclusive(1, SpriteNames.BloodCount) - 1]);
         obj.AddBehaviour(new SpriteEffect { duration = 1.5f, durationFade = 1f });
         return obj;
     });

@@ -15,7 +15,7 @@ public static class ReplaysSceneLayout
     private const float Front = -1f, RowStep = 1.3f, RowTop = 5.9f, ActionsY = -5.9f, ActionStep = 5.3f;
     private static readonly Vector2 _rowSize = new(26f, 1.15f), _actionSize = new(5f, 1.2f);
 
-    public sealed record DeleteQuestion(SceneObject Panel, TextLabel Question, UiButton Yes, UiButton No);
+    public sealed record DeleteQuestion(SceneObject Panel, TextLabel Question, TextLabel Replay, UiButton Yes, UiButton No);
 
     public sealed record Controls(TextLabel Title, UiButton[] Rows, TextLabel Empty, UiButton Play, UiButton Keep, UiButton Delete,
         UiButton Show, UiButton Back, TextLabel Info, TextLabel Hint, DeleteQuestion Question);
@@ -42,11 +42,12 @@ public static class ReplaysSceneLayout
     private static DeleteQuestion BuildQuestion(Scene scene, SceneObject root)
     {
         var panel = scene.Create("DeleteQuestion", root, new Vector3(0, 0.5f, -2.5f));
-        UiKit.Plate(scene, "QuestionPlate", panel, Vector3.Zero, new Vector2(16f, 5.4f));
-        var question = UiKit.Text(scene, "LabelQuestion", "", panel, new Vector3(0, 1.2f, Front), 0.7f, UiKit.Caption, 14f);
-        var yes = UiKit.PlateButton(scene, "ButtonDeleteYes", panel, new Vector3(-3.2f, -1f, Front), _actionSize, 0.46f);
-        var no = UiKit.PlateButton(scene, "ButtonDeleteNo", panel, new Vector3(3.2f, -1f, Front), _actionSize, 0.46f);
+        UiKit.Plate(scene, "QuestionPlate", panel, Vector3.Zero, new Vector2(22.4f, 5.6f));
+        var question = UiKit.Text(scene, "LabelQuestion", "", panel, new Vector3(0, 1.55f, Front), 0.7f, UiKit.Caption, 14f);
+        var replay = UiKit.Text(scene, "LabelQuestionReplay", "", panel, new Vector3(0, 0.55f, Front), 0.36f, UiKit.Muted, 21f);
+        var yes = UiKit.PlateButton(scene, "ButtonDeleteYes", panel, new Vector3(-3.2f, -1.2f, Front), _actionSize, 0.46f);
+        var no = UiKit.PlateButton(scene, "ButtonDeleteNo", panel, new Vector3(3.2f, -1.2f, Front), _actionSize, 0.46f);
         panel.ActiveSelf = false;
-        return new DeleteQuestion(panel, question, yes, no);
+        return new DeleteQuestion(panel, question, replay, yes, no);
     }
 }

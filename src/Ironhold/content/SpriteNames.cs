@@ -171,9 +171,15 @@ public static class SpriteNames
     public static string Black(int number) => "black" + number;
     public const int BlackCount = 5;
 
+    /// <summary>"black1" to "black5", made once: a wreck or a scorch mark takes one of them by number from 1.</summary>
+    public static readonly IReadOnlyList<string> Blacks = [.. Enumerable.Range(1, BlackCount).Select(Black)];
+
     /// <summary>Blood stain "Soldier_destroy_blood01" to "04".</summary>
     public static string Blood(int number) => "Soldier_destroy_blood0" + number;
     public const int BloodCount = 4;
+
+    /// <summary>The blood stains, made once, by number from 1.</summary>
+    public static readonly IReadOnlyList<string> Bloods = [.. Enumerable.Range(1, BloodCount).Select(Blood)];
 
     // ---- particle sprites and presets -------------------------------------------------------
 

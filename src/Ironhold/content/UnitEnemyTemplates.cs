@@ -34,7 +34,9 @@ public static class UnitEnemyTemplates
     private static readonly string[] _explosionMech = Numbered("SOUND_EXPLOSION_MECH", 3);
 
     private static readonly Template[] _templates =
-        [.. Enumerable.Range(1, MAX_UNITS_TYPE).Select(code => new Template("unit " + code, (scene, parent) => Build(scene, parent, code)))];
+        [.. Enumerable.Range(1, MAX_UNITS_TYPE).Select(code => Made("unit " + code, code))];
+
+    private static Template Made(string name, int code) => new(name, (scene, parent) => Build(scene, parent, name, code));
 
     public static readonly Template HealthBar = new("ProgressBarHealth", BuildHealthBar);
     public static readonly Template Effects = new("UnitEffects", BuildEffects);
@@ -64,9 +66,9 @@ public static class UnitEnemyTemplates
     /// <summary>Sprite name of a unit's body; movement clips, turrets and shadows add a suffix to it.</summary>
     public static string Body(int unitCode) => SpriteNames.UnitBody(unitCode);
 
-    private static SceneObject Build(Scene scene, SceneObject? parent, int code)
+    private static SceneObject Build(Scene scene, SceneObject? parent, string name, int code)
     {
-        var root = scene.Create("unit " + code, parent);
+        var root = scene.Create(name, parent);
         root.Tag = IsAirUnit(code) ? TagAir : TagGround;
         root.Audio = new AudioSource { Clip = _engineSounds[code - 1], Loop = true };
         var picture = scene.Create("sprite", root);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
 using static Ironhold.Battle.BattleConstants;
 
@@ -92,11 +93,11 @@ public sealed partial class UnitEnemy
 
     /// <summary>Turns the picture into a scorched wreck "black1" to "black5" at a random scale and angle.</summary>
     public void setBlackDestroy(int iScaleMin, int iScaleMax) =>
-        ShowRemains("black" + Host.Cosmetic.RangeInclusive(1, 5), iScaleMin, iScaleMax);
+        ShowRemains(SpriteNames.Blacks[Host.Cosmetic.RangeInclusive(1, 5) - 1], iScaleMin, iScaleMax);
 
     /// <summary>Turns the picture into a blood stain "Soldier_destroy_blood01" to "04".</summary>
     public void setBloodDestroy(int iScaleMin, int iScaleMax) =>
-        ShowRemains("Soldier_destroy_blood0" + Host.Cosmetic.RangeInclusive(1, 4), iScaleMin, iScaleMax);
+        ShowRemains(SpriteNames.Bloods[Host.Cosmetic.RangeInclusive(1, 4) - 1], iScaleMin, iScaleMax);
 
     /// <summary>Stops the unit's particle effects; answers the longest particle lifetime in seconds.</summary>
     public float setAutoDestructParticle()
@@ -223,11 +224,5 @@ public sealed partial class UnitEnemy
         (obj.Drawable as AnimatedSprite)?.Stop();
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) StopAnimations(children[i]);
-    }
-
-    private static void ForEachObject(SceneObject root, Action<SceneObject> action)
-    {
-        action(root);
-        foreach (var child in root.Children) ForEachObject(child, action);
     }
 }

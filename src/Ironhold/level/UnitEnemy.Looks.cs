@@ -31,16 +31,26 @@ public sealed partial class UnitEnemy
         float depth = isAir ? Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SMOKE : Depth.UnitEnemy.Z_LAYER_UNIT_SMOKE;
         effects.LocalPosition = new Vector3(0, 0, depth - zLayer);
         particleUnitEnemyEffectObject = effects;
-        var found = new List<ParticleEffect>(2);
-        ForEachObject(effects, obj =>
-        {
-            if (obj.Drawable is ParticleEffect effect && found.Count < 2) found.Add(effect);
-        });
+        ParticleEffect? first = null, second = null;
+        FirstTwoEffects(effects, ref first, ref second);
         bool soldier = UnitType <= UNIT_TYPE_SOLDIER_ARMOR_2;
-        particleFlame = isAir || found.Count < 1 ? null : found[0];
-        particleSmokeBlack = soldier || found.Count < 2 ? null : found[1];
+        particleFlame = isAir ? null : first;
+        particleSmokeBlack = soldier ? null : second;
         float size = FlameSize(UnitType);
         if (particleFlame != null && size > 0) particleFlame.Settings = particleFlame.Settings with { SizeStart = size };
+    }
+
+    /// <summary>The first two particle effects met walking the tree depth first, in creation order.</summary>
+    private static void FirstTwoEffects(SceneObject obj, ref ParticleEffect? first, ref ParticleEffect? second)
+    {
+        if (second != null) return;
+        if (obj.Drawable is ParticleEffect effect)
+        {
+            if (first == null) first = effect;
+            else second = effect;
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) FirstTwoEffects(children[i], ref first, ref second);
     }
 
     /// <summary>Start size of the flame by unit code; 0 keeps the effect's own (aircraft).</summary>

@@ -4,6 +4,9 @@ namespace Ironhold.Platform;
 public sealed record AnimationClip(string Name, IReadOnlyList<string> Frames, float Fps, bool Loop)
 {
     public float Duration => Fps <= 0 ? 0 : Frames.Count / Fps;
+
+    /// <summary>Each frame's atlas entry, found once.</summary>
+    public SpriteLookup[] FrameLookups { get; } = new SpriteLookup[Frames.Count];
 }
 
 /// <summary>A sprite that plays named clips, frame by frame in scaled time.</summary>
@@ -37,10 +40,19 @@ public sealed class AnimatedSprite : Drawable
     {
         get
         {
-            if (Current is not { Frames.Count: > 0 } clip) return null;
+            int frame = CurrentFrameIndex;
+            return frame < 0 ? null : Current!.Frames[frame];
+        }
+    }
+
+    /// <summary>The number of the current clip's frame shown now; -1 when no clip was chosen.</summary>
+    public int CurrentFrameIndex
+    {
+        get
+        {
+            if (Current is not { Frames.Count: > 0 } clip) return -1;
             int frame = (int)(_time * clip.Fps);
-            frame = clip.Loop ? frame % clip.Frames.Count : Math.Min(frame, clip.Frames.Count - 1);
-            return clip.Frames[frame];
+            return clip.Loop ? frame % clip.Frames.Count : Math.Min(frame, clip.Frames.Count - 1);
         }
     }
 

@@ -10,6 +10,27 @@ public sealed record SpriteInfo(int Page, int X, int Y, int W, int H, float Ppu,
 }
 
 /// <summary>
+/// A sprite name looked up in the index once: the drawable keeps the entry beside the name it was found for,
+/// and the name is looked up again only when the drawable shows another one.
+/// </summary>
+public struct SpriteLookup
+{
+    private string? _name;
+    private SpriteInfo? _info;
+
+    /// <summary>The entry of the name, or null when the index has none.</summary>
+    public SpriteInfo? Find(ContentIndex content, string name)
+    {
+        if (!ReferenceEquals(name, _name))
+        {
+            _name = name;
+            _info = content.Sprites.GetValueOrDefault(name);
+        }
+        return _info;
+    }
+}
+
+/// <summary>
 /// The art's name index (atlas/atlas.json): sprites, animation clips and particle presets. The headless
 /// host reads it too, for clip lengths and presets; only the desktop loads the pictures.
 /// </summary>

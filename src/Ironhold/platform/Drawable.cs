@@ -29,6 +29,10 @@ public abstract class Drawable
 public sealed class SpriteDrawable(string spriteName) : Drawable
 {
     public string SpriteName { get; set; } = spriteName;
+
+    /// <summary>The sprite's atlas entry, found once for the name shown.</summary>
+    public SpriteLookup Lookup;
+
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 }
@@ -65,6 +69,9 @@ public sealed class LineDrawable : Drawable
 
     /// <summary>Optional sprite stretched along each segment (a lightning texture).</summary>
     public string? TextureName { get; set; }
+
+    /// <summary>The texture's atlas entry, found once for the name.</summary>
+    public SpriteLookup Lookup;
 
     /// <summary>Dashes: this many segments drawn, then as many skipped, along the line; 0 draws it whole.</summary>
     public int DashSegments { get; set; }

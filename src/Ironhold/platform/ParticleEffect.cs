@@ -48,6 +48,9 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     /// <summary>Share of the particles emitted at low drawing quality.</summary>
     public const float LowQualityShare = 0.5f;
 
+    /// <summary>The particles' atlas entry, found once for the sprite of the settings.</summary>
+    public SpriteLookup Lookup;
+
     private readonly ParticleSettings _made = settings;
     private Birth[] _ring = [];
     private int _next;

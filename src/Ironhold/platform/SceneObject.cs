@@ -19,7 +19,7 @@ public sealed class SceneObject
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
-    private int _activeStamp = -1;
+    private bool _activeKnown;
     private bool _activeInHierarchy;
     private int _owningCameraStamp = -1;
     private Camera? _owningCamera;
@@ -58,6 +58,7 @@ public sealed class SceneObject
         {
             if (_activeSelf == value) return;
             _activeSelf = value;
+            ForgetActivity();
             Scene.HierarchyChanged();
         }
     }
@@ -68,6 +69,7 @@ public sealed class SceneObject
         private set
         {
             _isDestroyed = value;
+            ForgetActivity();
             Scene.HierarchyChanged();
         }
     }
@@ -137,16 +139,30 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Active itself and under active parents; kept until something in the scene turns on or off.</summary>
+    /// <summary>
+    /// Active itself and under active parents; kept until this object or one above it turns on or off, goes
+    /// or changes parent.
+    /// </summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            if (_activeStamp == Scene.HierarchyVersion) return _activeInHierarchy;
+            if (_activeKnown) return _activeInHierarchy;
             _activeInHierarchy = _activeSelf && !_isDestroyed && (Parent == null || Parent.ActiveInHierarchy);
-            _activeStamp = Scene.HierarchyVersion;
+            _activeKnown = true;
             return _activeInHierarchy;
         }
+    }
+
+    /// <summary>
+    /// This object's and its descendants' activity is worked out again when next read. An object's activity
+    /// is known only while its parent's is, so the walk stops at the first object not known.
+    /// </summary>
+    private void ForgetActivity()
+    {
+        if (!_activeKnown) return;
+        _activeKnown = false;
+        foreach (var child in _children) child.ForgetActivity();
     }
 
     /// <summary>True for a live object; false for null or destroyed.</summary>
@@ -158,6 +174,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        ForgetActivity();
         Scene.HierarchyChanged();
         MarkWorldDirty();
     }
@@ -329,7 +346,8 @@ public sealed class SceneObject
         Id = id;
         _isDestroyed = false;
         IsTrackedAdvancing = false;
-        _activeStamp = _owningCameraStamp = -1;
+        _activeKnown = false;
+        _owningCameraStamp = -1;
         if (_built is not { } pose) return;
         LocalPosition = pose.Position;
         LocalRotation = pose.Rotation;

@@ -20,7 +20,8 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     private CustomLevelsLanguage _texts = new();
     private LevelSceneLanguage _mapTexts = new();
     private IReadOnlyList<CustomLevel> _levels = [];
-    private List<Task> _builds = [];
+    /// <summary>Builds under way, by the folder each builds into: one build per description text at a time.</summary>
+    private readonly Dictionary<string, Task> _builds = new(StringComparer.Ordinal);
     private int _page;
 
     public static CustomLevelsPanel Attach(Behaviour screen, Map map)
@@ -64,7 +65,8 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
         _page = 0;
         List();
         if (Host.Services.LevelTool is { } tool && Host.Services.DataFolder is { } data)
-            _builds = [.. _levels.Where(l => l.IsUnbuilt).Select(l => CustomLevels.Build(l, data, tool, Host.Log))];
+            foreach (var level in _levels.Where(l => l.IsUnbuilt && !_builds.ContainsKey(l.Folder)))
+                _builds[level.Folder] = CustomLevels.Build(level, data, tool, Host.Log);
         ShowPanel(controls.Rows.Select(r => r.Play).FirstOrDefault(b => b.Owner.ActiveSelf && b.Interactable) ?? controls.Close, $"custom levels shown: {_levels.Count(l => l.IsValid)} valid, {_levels.Count(l => l.Error != null)} refused");
     }
 
@@ -77,14 +79,17 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
         Show();
     }
 
-    /// <summary>Once every description being built is done, the list shows what became of them.</summary>
+    /// <summary>As each description being built is done, the list shows what became of it.</summary>
     public override void Update()
     {
         base.Update();
-        if (_builds.Count == 0 || !_builds.TrueForAll(b => b.IsCompleted)) return;
-        foreach (var failed in _builds.Where(b => b.IsFaulted))
-            Host.Log.Error($"a level description could not be built: {failed.Exception!.InnerException!.Message}");
-        _builds = [];
+        var done = _builds.Where(b => b.Value.IsCompleted).ToList();
+        if (done.Count == 0) return;
+        foreach (var (folder, build) in done)
+        {
+            _builds.Remove(folder);
+            if (build.IsFaulted) Host.Log.Error($"a level description could not be built: {build.Exception!.InnerException!.Message}");
+        }
         if (IsOpen) List();
     }
 

@@ -24,7 +24,7 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
     {
         var book = EncyclopediaBook.Read(scene.Host.Services.AssetsFolder, DataManagerHolder.Find(scene), scene.Host.Log);
         var controls = EncyclopediaSceneLayout.Build(scene, book);
-        var focus = FrontScene.Finish(scene);
+        var focus = FrontScene.Finish(scene, EncyclopediaSceneLayout.ContentWidth);
         scene.Create("EncyclopediaScene").AddBehaviour(new EncyclopediaScene(controls, focus, book));
     }
 

@@ -34,13 +34,14 @@ public static class FrontScene
     }
 
     /// <summary>
-    /// Keyboard focus for the screen's buttons, the interface size on the main camera, and the fade in (made
-    /// last, so it draws over all).
+    /// Keyboard focus for the screen's buttons, the interface size on the main camera (never cutting
+    /// <paramref name="wholeWidth"/> at its sides, for a screen whose parts read side by side), and the fade
+    /// in (made last, so it draws over all).
     /// </summary>
-    public static FocusGroup Finish(Scene scene)
+    public static FocusGroup Finish(Scene scene, float wholeWidth = 0)
     {
         var focus = scene.Create("Focus").AddBehaviour(new FocusGroup());
-        scene.CameraWithTag(CameraTag)?.Owner.AddBehaviour(new UiZoom(() => focus));
+        scene.CameraWithTag(CameraTag)?.Owner.AddBehaviour(new UiZoom(() => focus, wholeWidth: wholeWidth));
         scene.Create("FadeIn").AddBehaviour(new FadeCamera());
         return focus;
     }

@@ -7,9 +7,9 @@ using Ironhold.Profile;
 namespace Ironhold.Scenes;
 
 /// <summary>
-/// The viewer's hand on a replay: pause, speeds 1 to 16, and going to a wave (stepped through at full pace
-/// and shown from there; an earlier wave plays the battle again from its start). The battle itself takes no
-/// input. Escape or Back leaves; the throw-away profile goes with the replay.
+/// The viewer's hand on a replay: pause, speeds 1 to 16, and going to a wave (stepped through at full pace,
+/// stopped as the wave is announced and shown from there; an earlier wave plays the battle again from its start).
+/// The battle itself takes no input. Escape or Back leaves; the throw-away profile goes with the replay.
 /// </summary>
 public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, ReplayHudLayout.Controls controls, string name, string? back,
     DataManagerHolder holder) : Behaviour
@@ -23,7 +23,9 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
     private static readonly Rgba _wrong = new(1f, 0.45f, 0.4f);
 
     private ReplaysLanguage _texts = new();
-    private int _chosenWave = 1;
+    private GameSettings _settings = null!;
+    /// <summary>The wave the viewer chose to go to; 0 until they choose, the next wave shown meanwhile.</summary>
+    private int _chosenWave;
     private int _target;
 
     public int Speed { get; set; } = 1;
@@ -37,6 +39,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
     public override void Start()
     {
         _texts = TextTables.Load<ReplaysLanguage>(Host, holder.Manager.languageDataIndex);
+        _settings = GameSettings.For(Host);
         controls.Pause.Clicked = TogglePause;
         controls.Slower.Clicked = () => Speed = Math.Max(1, Speed / 2);
         controls.Faster.Clicked = () => Speed = Math.Min(MaxSpeed, Speed * 2);
@@ -51,7 +54,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
         UiKit.CaptionOf(controls.Back).Text = _texts.csBACK;
         controls.Hint.Text = _texts.csHUD_HINT;
         _target = JumpTarget;
-        _chosenWave = Math.Max(1, _target);
+        _chosenWave = _target;
         IsJumping = _target > 0;
         Host.StepStarting += StopAtWave;
         Host.Input.Blocked = true;
@@ -70,6 +73,7 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
         Host.Input.Blocked = true; // the battle below never takes the viewer's input
         ReadKeys(Host.Input.Modal);
         Host.Clock.TimeScale = player.Mismatch != null ? 0 : IsJumping ? JumpScale : Paused ? 0 : Speed;
+        ReplayHudLayout.Size(controls, Math.Min(1f, _settings.UiScale / 100f)); // as the battle's HUD: smaller below 100 %, never larger
         Show();
     }
 
@@ -86,19 +90,22 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
 
     private void TogglePause() => Paused = !Paused;
 
-    private void ChooseWave(int by) => _chosenWave = Math.Clamp(_chosenWave + by, 1, Math.Max(1, engine.CountWaves));
+    private int ChosenWave => _chosenWave > 0 ? _chosenWave : Math.Clamp(engine.CurrentWave + 1, 1, Math.Max(1, engine.CountWaves));
+
+    private void ChooseWave(int by) => _chosenWave = Math.Clamp(ChosenWave + by, 1, Math.Max(1, engine.CountWaves));
 
     /// <summary>A later wave is stepped to from here; an earlier one (or this one) from the battle's start.</summary>
     private void Jump()
     {
-        if (player.IsOver && _chosenWave > engine.CurrentWave) return;
-        if (_chosenWave > engine.CurrentWave)
+        int wave = ChosenWave;
+        if (player.IsOver && wave > engine.CurrentWave) return;
+        if (wave > engine.CurrentWave)
         {
             IsJumping = true;
-            _target = _chosenWave;
+            _target = wave;
             return;
         }
-        ReplayScene.Play(Host, player.Replay, name, back, _chosenWave);
+        ReplayScene.Play(Host, player.Replay, name, back, wave);
     }
 
     /// <summary>Before each step while going to a wave: at the wave (or the battle's end) the frame's steps stop.</summary>
@@ -114,10 +121,9 @@ public sealed class ReplayControls(gameEngine engine, ReplayPlayer player, Repla
     {
         var replay = player.Replay;
         controls.Title.Text = $"{_texts.csREPLAY} · {name} · {ReplayTexts.Where(replay, _texts)}";
-        string wave = string.Format(CultureInfo.InvariantCulture, _texts.csWAVE, Math.Min(engine.CurrentWave, engine.CountWaves), engine.CountWaves);
-        controls.Status.Text = $"{ReplayTexts.Clock(engine.gameGlobalTime / 30.0)} · {Speed}× · {wave}";
+        controls.Status.Text = $"{ReplayTexts.Clock(engine.gameGlobalTime / 30.0)} · {Speed}×";
         UiKit.CaptionOf(controls.Pause).Text = Paused ? _texts.csRESUME : _texts.csPAUSE;
-        UiKit.CaptionOf(controls.Jump).Text = string.Format(CultureInfo.InvariantCulture, _texts.csJUMP, _chosenWave);
+        UiKit.CaptionOf(controls.Jump).Text = string.Format(CultureInfo.InvariantCulture, _texts.csJUMP, ChosenWave);
         var (message, colour) = Message();
         controls.MessagePlate.ActiveSelf = message.Length > 0;
         controls.Message.Text = message;

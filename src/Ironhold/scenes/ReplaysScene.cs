@@ -8,9 +8,9 @@ namespace Ironhold.Scenes;
 
 /// <summary>
 /// The replays screen, from the menu: every replay on the shelf, newest first (level, difficulty, date,
-/// outcome, score, length). The row in focus is the chosen one: Enter or a click plays it; Keep marks it
-/// kept (K), Delete asks first (Delete key), Show file gives its path and opens its folder. Escape or Back
-/// returns to the menu.
+/// outcome, score, length). A click or the arrow keys choose a row (the pointer passing over one does not);
+/// a click on the chosen row, Enter or Play plays it; Keep marks it kept (K), Delete asks first (Delete
+/// key), Show file gives its path and opens its folder. Escape or Back returns to the menu.
 /// </summary>
 public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGroup focus, ReplayShelf? shelf) : Behaviour
 {
@@ -46,8 +46,8 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
             int row = i;
             controls.Rows[i].Clicked = () =>
             {
-                _chosen = _first + row;
-                ButtonClick_Play();
+                if (_first + row == _chosen) ButtonClick_Play();
+                else Choose(_first + row);
             };
         }
         Refresh();
@@ -77,11 +77,13 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
         else if (input.WasKeyPressed(Key.Delete)) controls.Delete.Press();
         Scroll(input);
         int row = Array.IndexOf(controls.Rows, focus.Focused);
-        if (row >= 0 && _first + row != _chosen)
-        {
-            _chosen = _first + row;
-            ShowRows();
-        }
+        if (row >= 0 && (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Tab))) Choose(_first + row);
+    }
+
+    private void Choose(int index)
+    {
+        _chosen = index;
+        ShowRows();
     }
 
     /// <summary>The wheel, and Up or Down past the first or last row shown, move the rows along the list.</summary>
@@ -109,13 +111,13 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
     public void ButtonClick_Keep()
     {
         if (shelf == null || Chosen is not { } chosen) return;
-        _entries[_chosen] = shelf.SetKept(chosen, !chosen.Kept);
-        ShowRows();
+        if (OnFile(() => _entries[_chosen] = shelf.SetKept(chosen, !chosen.Kept))) ShowRows();
     }
 
     public void ButtonClick_Delete()
     {
-        if (Chosen == null) return;
+        if (Chosen is not { } chosen) return;
+        controls.Question.Replay.Text = RowText(chosen);
         controls.Question.Panel.ActiveSelf = true;
         ShowList(false);
         focus.Focus(controls.Question.No);
@@ -123,9 +125,26 @@ public sealed class ReplaysScene(ReplaysSceneLayout.Controls controls, FocusGrou
 
     public void ButtonClick_DeleteYes()
     {
-        if (Chosen is { } chosen) ReplayShelf.Delete(chosen);
+        if (Chosen is { } chosen) OnFile(() => ReplayShelf.Delete(chosen));
         CloseQuestion();
         Refresh();
+    }
+
+    /// <summary>Changes a file of the shelf; one that cannot be changed (gone, not ours to change) says so and the list is read again.</summary>
+    private bool OnFile(Action change)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"replay file not changed: {e.Message}");
+            controls.Info.Text = e.Message;
+            Refresh();
+            return false;
+        }
     }
 
     public void ButtonClick_ShowFile()

@@ -211,7 +211,6 @@ public sealed class ReplaysLanguage : ITextHolder
     public string csSCORE = "";
     public string csDAMAGED = "";
     public string csREPLAY = "";
-    public string csWAVE = "";
     public string csPAUSE = "";
     public string csRESUME = "";
     public string csSLOWER = "";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironhold.Battle;
+using Ironhold.Content;
 using Ironhold.Platform;
 using Ironhold.Profile;
 
@@ -41,7 +42,7 @@ public sealed class SettingsLayer : Behaviour
         obj.KeepAcrossScenes = true;
         obj.AddCamera(new Camera { OrthographicSize = HalfHeight, Near = 0, Far = 100, ChildrenOnly = true, Order = 10 });
         var layer = obj.AddBehaviour(new SettingsLayer());
-        obj.AddBehaviour(new UiZoom(() => layer.Panel?.Focus, () => layer.Panel?.Owner));
+        obj.AddBehaviour(new UiZoom(() => layer.Panel?.Focus, () => layer.Panel?.Owner, SettingsPanelLayout.PlateWidth));
         return layer;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
 using Ironhold.Profile;
 
@@ -10,17 +11,20 @@ namespace Ironhold.Scenes;
 /// the view is a window on the screen: it brings the focused control wholly into view, the pointer resting
 /// at an edge of the window moves it that way, and it never leaves the screen's own view. It grows no more
 /// than lets each control fit the view whole (a map's large cards), and a screen with nothing to focus is
-/// never drawn larger than 100 %, so all of it stays in sight. Applied every frame: a
-/// change of the setting shows at once. For a panel over the screen (<paramref name="panel"/>) the panel
-/// moves instead of the camera, so what else the camera shows stays put, and it reads the panel's input.
+/// never drawn larger than 100 %, so all of it stays in sight. Applied every frame: a change of the setting
+/// shows at once. For a panel over the screen (<paramref name="panel"/>) the panel moves instead of the
+/// camera, so what else the camera shows stays put, and it reads the panel's input. A screen or panel whose
+/// parts read across (a caption and its value, a grid and the page of the slot chosen, a table) is never cut
+/// at its sides (<paramref name="wholeWidth"/>: the width always shown whole; a panel laid over the screen
+/// keeps its plate's).
 /// </summary>
-public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = null) : Behaviour
+public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = null, float wholeWidth = 0) : Behaviour
 {
     /// <summary>Share of the window's width or height, at each edge, where a resting pointer moves the view.</summary>
-    public const float EdgeBand = 0.04f;
+    private const float EdgeBand = 0.04f;
 
     /// <summary>Screen units a second the pointer at an edge moves the view, at 100 %.</summary>
-    public const float EdgeSpeed = 14f;
+    private const float EdgeSpeed = 14f;
 
     /// <summary>Room kept around a control brought into view.</summary>
     private const float Margin = 0.3f;
@@ -85,13 +89,17 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
         else Owner.LocalPosition = new Vector3(_at, Owner.LocalPosition.Z);
     }
 
-    /// <summary>The largest zoom at which each control on the screen's own view fits the view whole, with its margin.</summary>
+    /// <summary>
+    /// The largest zoom at which each control on the screen's own view fits the view whole, with its margin,
+    /// and the width kept whole: the screen's own, or a panel's laid over it (its rows read across).
+    /// </summary>
     private float Fit()
     {
-        float fit = float.MaxValue;
         var own = new Vector2(FrontScene.HalfWidth(Host), FrontScene.HalfHeight);
+        float whole = wholeWidth, fit = float.MaxValue;
         foreach (var obj in Owner.Scene.Objects)
         {
+            if (obj.GetBehaviour<OverlayPanel>() is { IsOpen: true }) whole = Math.Max(whole, OverlayLayout.PlateWidth);
             if (obj.GetBehaviour<UiButton>() is not { Enabled: true } button || obj.Collider == null || Owner.Scene.CameraShowing(obj) != _camera) continue;
             var half = FocusGroup.Size(button) / 2;
             var at = Vector2.Abs(OnScreen(button)) + half;
@@ -99,7 +107,7 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
             half += new Vector2(Margin);
             fit = Math.Min(fit, Math.Min(own.X / half.X, own.Y / half.Y));
         }
-        return fit;
+        return whole > 0 ? Math.Min(fit, own.X / (whole / 2 + Margin)) : fit;
     }
 
     /// <summary>Where a control stands on the screen's own (unmoved) layout.</summary>
@@ -143,5 +151,4 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
         float roomY = Math.Max(0, FrontScene.HalfHeight - _camera.OrthographicSize);
         return new Vector2(Math.Clamp(centre.X, -roomX, roomX), Math.Clamp(centre.Y, -roomY, roomY));
     }
-
 }

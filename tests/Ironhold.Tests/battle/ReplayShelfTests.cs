@@ -27,4 +27,18 @@ public class ReplayShelfTests
         Assert.All(all, r => Assert.Null(r.Damage));
         Assert.Empty(Directory.GetFiles(shelf.Folder, "*.tmp"));
     }
+
+    /// <summary>A link in the place of replays/ is not written, listed or emptied through: the folder it points to stays as it was.</summary>
+    [Fact]
+    public void A_link_in_the_place_of_the_folder_is_not_written_through()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string elsewhere = Directory.CreateDirectory(Path.Combine(data, "elsewhere")).FullName;
+        File.WriteAllText(Path.Combine(elsewhere, "old.replay"), "not ours");
+        var shelf = new ReplayShelf(data);
+        Directory.CreateSymbolicLink(shelf.Folder, elsewhere);
+        Assert.Throws<IOException>(() => shelf.Keep(Replay(0)));
+        Assert.Empty(shelf.List());
+        Assert.Equal(["old.replay"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+    }
 }

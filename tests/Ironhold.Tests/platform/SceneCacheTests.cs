@@ -44,6 +44,34 @@ public class SceneCacheTests
     }
 
     [Fact]
+    public void Activity_read_deep_down_follows_a_change_far_above_a_move_and_leaves_other_branches_alone()
+    {
+        var scene = PlatformFixture.NewHost().Game.Scene;
+        var root = scene.Create("root");
+        var middle = scene.Create("middle", root);
+        var leaf = scene.Create("leaf", middle);
+        var other = scene.Create("other", root);
+        var off = scene.Create("off");
+        off.ActiveSelf = false;
+        Assert.True(leaf.ActiveInHierarchy); // read first from below
+        Assert.True(other.ActiveInHierarchy);
+
+        middle.ActiveSelf = false;
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(other.ActiveInHierarchy);
+        middle.ActiveSelf = true;
+        Assert.True(leaf.ActiveInHierarchy);
+
+        middle.SetParent(off);
+        Assert.False(leaf.ActiveInHierarchy);
+        off.ActiveSelf = true;
+        Assert.True(leaf.ActiveInHierarchy);
+        root.ActiveSelf = false;
+        Assert.True(leaf.ActiveInHierarchy); // moved out from under it
+        Assert.False(other.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_camera_made_a_hud_camera_later_owns_its_children()
     {
         var game = PlatformFixture.NewHost().Game;

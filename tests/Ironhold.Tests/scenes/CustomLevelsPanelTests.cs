@@ -129,17 +129,27 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(SceneFlow.LevelScene, game.Scene);
     }
 
-    /// <summary>A description put in levels/ is built through the level tool when the list opens, once per text.</summary>
+    /// <summary>
+    /// A description put in levels/ is built through the level tool when the list opens, greyed meanwhile, and
+    /// built once per text even when the list opens again before the tool is done.
+    /// </summary>
     [Fact]
     public void A_level_description_is_built_on_listing_and_then_listed_as_a_level()
     {
-        var tool = new InProcessLevelTool();
+        var tool = new InProcessLevelTool { Holds = true };
         var game = new FrontFixture(p => FrontFixture.WithLanguage(p), levelTool: tool).Start();
         string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
         File.Copy(Path.Combine(Path.GetDirectoryName(game.Game.Services.AssetsFolder)!, "docs", "examples", "first-bend.map"), Path.Combine(levels, "first-bend.map"));
         game.Game.Scenes.Load(SceneFlow.LevelScene);
         Assert.True(game.WaitFor(SceneFlow.LevelScene));
         game.Click("ButtonCustomLevels");
+        Assert.Equal("being built by the level tool...", Label(game, "labelCustomMessage0").Text);
+        Assert.False(Row(game, 0).Interactable);
+        game.Press(Key.Escape);
+        game.Click("ButtonCustomLevels");
+        Assert.Equal(1, tool.Builds);
+        tool.Release();
+        game.Host.Run(1);
         Assert.Equal("first-bend.map", Name(game, 0).Text);
         Assert.Equal(UiKit.Accent, Name(game, 0).Color);
         Assert.True(Row(game, 0).Interactable);
@@ -147,6 +157,20 @@ public sealed class CustomLevelsPanelTests
         game.Press(Key.Escape);
         game.Click("ButtonCustomLevels");
         Assert.Equal(1, tool.Builds);
+    }
+
+    /// <summary>Without the level tool at hand a description is greyed for good, saying how to build it.</summary>
+    [Fact]
+    public void Without_a_level_tool_a_description_is_greyed_with_how_to_build_it()
+    {
+        var game = new FrontFixture(p => FrontFixture.WithLanguage(p)).Start();
+        string levels = Directory.CreateDirectory(Path.Combine(game.DataFolder, CustomLevels.FOLDER_NAME)).FullName;
+        File.WriteAllText(Path.Combine(levels, "idea.map"), "level 1\n");
+        game.Game.Scenes.Load(SceneFlow.LevelScene);
+        Assert.True(game.WaitFor(SceneFlow.LevelScene));
+        game.Click("ButtonCustomLevels");
+        Assert.False(Row(game, 0).Interactable);
+        Assert.StartsWith("this copy of the game has no level tool: build it with ./ironhold level build", Label(game, "labelCustomMessage0").Text);
     }
 
     [Theory]

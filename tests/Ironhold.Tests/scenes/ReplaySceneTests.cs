@@ -31,7 +31,7 @@ public class ReplaySceneTests
     private static void RunUntil(Playing p, Func<bool> condition, int frames = 200_000) => Assert.True(p.Game.Host.RunUntil(condition, frames));
 
     /// <summary>
-    /// Up and Enter go forward to wave 4, stepped through and stopped as it begins; Down and Enter go back to
+    /// Up and Enter go forward to wave 4, stepped through and stopped as it is announced; Down and Enter go back to
     /// wave 2 (the battle again from its start); faster to 16x it plays to the recorded line, and Escape closes
     /// the game. Nothing of the player's profile changes, and no replay of the replay is kept.
     /// </summary>
@@ -42,7 +42,8 @@ public class ReplaySceneTests
         var p = Play(replay);
         p.Game.Game.RunQuitHooks(); // the profile as the player's own is stored, before the replay plays
         string profile = File.ReadAllText(Path.Combine(p.Game.DataFolder, "prefs.json"));
-        for (int i = 0; i < 3; i++) p.Game.Press(Key.Up);
+        var files = DataFiles(p.Game);
+        for (int i = 0; i < 2; i++) p.Game.Press(Key.Up); // from the next wave, 2, on to 4
         p.Game.Press(Key.Enter);
         RunUntil(p, () => !p.Controls.IsJumping, 2000);
         Assert.Equal(4, p.Engine.CurrentWave);
@@ -65,10 +66,15 @@ public class ReplaySceneTests
         Assert.True(p.Game.Game.QuitRequested);
         p.Game.Game.RunQuitHooks();
         Assert.Equal(profile, File.ReadAllText(Path.Combine(p.Game.DataFolder, "prefs.json")));
-        Assert.False(Directory.Exists(Path.Combine(p.Game.DataFolder, ReplayShelf.FolderName)));
+        Assert.Equal(files, DataFiles(p.Game));
     }
 
-    /// <summary>The replay's controls and messages, and the replays screen's rows and question, fit their boxes in every language.</summary>
+    /// <summary>Every file in the data folder but the log, by name and length.</summary>
+    private static List<string> DataFiles(FrontFixture game) =>
+        [.. Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).Where(f => !Path.GetFileName(f).StartsWith("ironhold.log", StringComparison.Ordinal))
+            .Select(f => $"{Path.GetRelativePath(game.DataFolder, f)} {new FileInfo(f).Length}").Order(StringComparer.Ordinal)];
+
+    /// <summary>The replay's controls and messages, the replays screen's rows and question and a refusal fit their boxes in every language.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -87,6 +93,10 @@ public class ReplaySceneTests
         game.Game.Scenes.Load(SceneFlow.ReplaysScene);
         game.Host.Run(40);
         game.Press(Key.Delete);
+        overflows.AddRange(Overflows(game, typeface));
+        ReplayScene.Play(game.Game, replay with { LevelHash = "0123456789abcdef" }, "test", SceneFlow.ReplaysScene);
+        game.Host.Run(40);
+        Assert.Equal(LevelErrorScene.Name, game.Scene);
         overflows.AddRange(Overflows(game, typeface));
         Assert.Empty(overflows);
     }

@@ -57,7 +57,22 @@ public class ReplaysSceneTests
         Assert.Contains(game.Log.Lines, l => l.Contains("button \"ButtonDeleteYes\" pressed"));
     }
 
-    /// <summary>A click on a replay plays it; Back goes back to the replays screen. A damaged one says why instead.</summary>
+    /// <summary>A replay deleted behind the screen's back: K says why it could not be kept and the list is read again.</summary>
+    [Fact]
+    public void A_replay_gone_from_the_folder_is_not_kept_and_the_list_is_read_again()
+    {
+        var game = Replays();
+        File.Delete(Path.Combine(game.DataFolder, ReplayShelf.FolderName, "20261221-113000-L01.replay"));
+        game.Press(Key.K);
+        Assert.NotEqual("", ((TextLabel)game.Find("LabelInfo").Drawable!).Text);
+        Assert.StartsWith("Level 1 · Medium · 2026-12-20 10:00", Row(game, 0));
+        Assert.False(game.Find("ReplayRow2").ActiveSelf);
+    }
+
+    /// <summary>
+    /// A click on the chosen replay plays it; Back goes back to the replays screen. Another row is chosen by a
+    /// first click and played by a second; a damaged one says why instead.
+    /// </summary>
     [Fact]
     public void A_row_plays_its_replay_and_a_damaged_one_is_refused_with_its_reason()
     {
@@ -68,6 +83,9 @@ public class ReplaysSceneTests
         game.Click("ButtonReplayBack");
         Assert.True(game.WaitFor(SceneFlow.ReplaysScene, 240));
 
+        game.Click("ReplayRow2");
+        Assert.Equal(SceneFlow.ReplaysScene, game.Scene);
+        Assert.Equal(Ironhold.Content.UiKit.Accent, Ironhold.Content.UiKit.CaptionOf(game.Find("ReplayRow2").GetBehaviour<UiButton>()!).Color);
         game.Click("ReplayRow2");
         Assert.True(game.WaitFor(LevelErrorScene.Name, 240));
         Assert.Equal("This replay cannot be played", ((TextLabel)game.Find("LabelTitle").Drawable!).Text);

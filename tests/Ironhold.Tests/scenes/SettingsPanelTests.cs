@@ -116,6 +116,23 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void A_click_on_the_battles_settings_button_opens_the_panel_and_does_not_close_the_options_panel()
+    {
+        var battle = BattleFixture.Start();
+        battle.Host.Run(2);
+        battle.Engine.ButtonClick_OPTIONS();
+        battle.Host.Run(2);
+        var layer = Layer(battle.Game);
+        var at = battle.Game.Scene.Find(BattleSettingsButton.ButtonName)!.WorldPosition;
+        var pixel = layer.Camera.SceneToScreen(new System.Numerics.Vector2(at.X, at.Y), battle.Game.ScreenSize);
+        battle.Host.Run(2, (_, input) => input.SetMouse(pixel));
+        battle.Host.Run(2, (_, input) => { input.SetMouse(pixel); input.SetButton(MouseButton.Left, true); });
+        battle.Host.Run(2, (_, input) => { input.SetMouse(pixel); input.SetButton(MouseButton.Left, false); });
+        Assert.True(layer.IsOpen);
+        Assert.True(battle.Engine.isOptions);
+    }
+
+    [Fact]
     public void Settings_opened_over_a_running_battle_stop_it_in_its_options_panel_first()
     {
         var battle = BattleFixture.Start();

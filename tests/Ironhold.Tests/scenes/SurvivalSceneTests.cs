@@ -1,5 +1,6 @@
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using Ironhold.Scenes;
 
 namespace Ironhold.Tests.Scenes;
@@ -7,10 +8,16 @@ namespace Ironhold.Tests.Scenes;
 public sealed class SurvivalSceneTests
 {
     /// <summary>Level 3 chosen, four days open, day 3 chosen, days 1 and 2 won.</summary>
-    private static FrontFixture OpenLevel3(params (string, int)[] more) => MapFixture.Open(SceneFlow.SurvivalScene, MapFixture.Profile(
-        [.. MapFixture.Opened(3), ("clvl", 3), ("lvlsrv2", 4), ("curlvlsrv2", 3),
-         ("lvlsrvSc2_0", 8100), ("lvlsrvHl2_0", 20), ("lvlsrvgTm2_0", 56700), ("lvlsrvAw2_0", 3),
-         ("lvlsrvSc2_1", 6400), ("lvlsrvHl2_1", 12), ("lvlsrvgTm2_1", 15), ("lvlsrvAw2_1", 2), .. more]));
+    private static FrontFixture OpenLevel3(params (string, int)[] more) => OpenLevel3(null, more);
+
+    private static FrontFixture OpenLevel3(Action<IPreferenceStore>? also, params (string, int)[] more) => MapFixture.Open(SceneFlow.SurvivalScene, prefs =>
+    {
+        also?.Invoke(prefs);
+        MapFixture.Profile(
+            [.. MapFixture.Opened(3), ("clvl", 3), ("lvlsrv2", 4), ("curlvlsrv2", 3),
+             ("lvlsrvSc2_0", 8100), ("lvlsrvHl2_0", 20), ("lvlsrvgTm2_0", 56700), ("lvlsrvAw2_0", 3),
+             ("lvlsrvSc2_1", 6400), ("lvlsrvHl2_1", 12), ("lvlsrvgTm2_1", 15), ("lvlsrvAw2_1", 2), .. more])(prefs);
+    });
 
     [Fact]
     public void One_card_per_open_day_with_the_chosen_day_centred()
@@ -76,6 +83,20 @@ public sealed class SurvivalSceneTests
         Assert.Equal([SceneFlow.LoadSceneEmpty, SceneFlow.LoadScene, "GameScene Level 3"], game.ScenesLoaded().TakeLast(3));
         Assert.True(game.Profile.isSurvivalMode);
         Assert.Equal(3, game.Profile.currentSurvivalLevel[2]);
+    }
+
+    [Fact]
+    public void Play_drops_the_days_battle_left_and_its_checkpoint_but_keeps_the_players_save()
+    {
+        string[] prefixes = ["", DataManager.AUTOSAVE_PREFIX, DataManager.CHECKPOINT_PREFIX];
+        var game = OpenLevel3(prefs =>
+        {
+            foreach (string prefix in prefixes)
+                prefs.SetString(prefix + "_survival_3_3" + DataManager.STR_PLAYER_DATA, "32|1|20|300|0|0|0|0|2|0|0|0|0|0|0|0|3|2|1.6");
+        });
+        game.Click("ButtonPlay");
+        Assert.True(game.Host.RunUntil(() => game.ScenesLoaded().Contains(SceneFlow.LoadSceneEmpty), 120));
+        Assert.Equal([true, false, false], prefixes.Select(p => game.Prefs.HasKey(p + "_survival_3_3" + DataManager.STR_PLAYER_DATA)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Content;
 using Ironhold.Platform;
 using Ironhold.Profile;
 using Ironhold.Scenes;
@@ -78,6 +79,51 @@ public sealed class UiScaleTests
         game.Host.Run(1);
         Assert.Equal(10f / 0.75f, camera.OrthographicSize, 3);
         Assert.Equal(Vector2.Zero, camera.Center); // smaller than the screen's own size: the whole screen, in the middle
+    }
+
+    [Fact]
+    public void The_interface_page_steps_the_size_through_its_values_and_the_open_panel_follows_at_once()
+    {
+        var game = new FrontFixture(p => FrontFixture.WithLanguage(p)).Start();
+        Assert.True(game.WaitFor(SceneFlow.MenuScene));
+        SettingsLayer.Open(game.Game.Scene);
+        game.Host.Run(1);
+        var layer = SettingsLayer.Find(game.Game.Scene)!;
+        layer.Panel!.OpenPage(SettingsPanel.InterfacePage);
+        game.Host.Run(1);
+        var more = game.Find("RowMore0").GetBehaviour<UiButton>()!;
+        var less = game.Find("RowLess0").GetBehaviour<UiButton>()!;
+        var seen = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            more.Press();
+            game.Host.Run(1);
+            seen.Add(GameSettings.For(game.Game).UiScale);
+        }
+        Assert.Equal([125, 150, 175, 200, 200, 200], seen); // kept at the top end
+        Assert.Equal("200 %", UiKit.CaptionOf(game.Find("RowValue0").GetBehaviour<UiButton>()!).Text);
+        // larger than 100 %, as far as the panel's rows still read across whole
+        Assert.InRange(layer.Camera.HalfWidth, SettingsPanelLayout.PlateWidth / 2, SettingsPanelLayout.PlateWidth / 2 + 0.5f);
+        Assert.True(layer.Camera.OrthographicSize < 7.5f);
+        for (int i = 0; i < 6; i++) less.Press();
+        Assert.Equal(75, GameSettings.For(game.Game).UiScale);
+        game.Host.Run(1);
+        Assert.Equal(10f / 0.75f, layer.Camera.OrthographicSize, 3);
+    }
+
+    /// <summary>Screens and panels whose parts read across keep their width in view, at 200 % still drawn larger than 100 %.</summary>
+    [Theory]
+    [InlineData(SceneFlow.EncyclopediaScene, EncyclopediaSceneLayout.ContentWidth)]
+    [InlineData(OverlayPanels.StatisticsTotals, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Leaderboard, OverlayLayout.PlateWidth)]
+    [InlineData(OverlayPanels.Profile, OverlayLayout.PlateWidth)]
+    public void What_reads_across_keeps_its_whole_width_in_view(string scene, float width)
+    {
+        var game = TextTablesTests.OpenScreen(scene, 1280, 720, 0, 200);
+        game.Host.Run(2);
+        var camera = game.Game.Scene.CameraWithTag(FrontScene.CameraTag)!;
+        Assert.InRange(camera.HalfWidth, width / 2, FrontScene.HalfWidth(game.Game));
+        Assert.True(camera.OrthographicSize < FrontScene.HalfHeight);
     }
 
     [Fact]
