@@ -7,14 +7,26 @@ using Ironhold.Profile;
 namespace Ironhold.Scenes;
 
 /// <summary>
-/// A "SETTINGS" button beside the battle's options panel while that panel is open, on the settings layer's
-/// camera (so the HUD's layout is left as it is): it opens the settings panel over the battle.
+/// A button beside the battle's options panel while that panel is open, on the settings layer's camera (so
+/// the HUD's layout is left as it is): "SETTINGS" on its right opens the settings panel over the battle,
+/// "ENCYCLOPEDIA" on its left the encyclopedia.
 /// </summary>
-public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
+public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButton.Kind kind) : Behaviour
 {
     public const string ButtonName = "ButtonBattleSettings";
-    private static readonly Vector2 _size = new(5.6f, 1.5f);
-    private const float Gap = 0.6f;
+    public const string EncyclopediaButtonName = "ButtonBattleEncyclopedia";
+
+    /// <summary>What a button opens: its object's name, its icon, its caption, and the side of the panel it stands on (1 right, -1 left).</summary>
+    public sealed record Kind(string Name, string Icon, Func<GameHost, int, string> Caption, Func<SettingsLayer, Action> Open, int Side);
+
+    public static readonly Kind Settings = new(ButtonName, "btn_options",
+        (host, language) => TextTables.Load<SettingsPanelLanguage>(host, language).csSETTINGS, l => l.OpenPanel, 1);
+
+    public static readonly Kind Encyclopedia = new(EncyclopediaButtonName, "tower1_icon_active",
+        (host, language) => TextTables.Load<EncyclopediaSceneLanguage>(host, language).csTITLE, l => l.OpenEncyclopedia, -1);
+
+    private static readonly Vector2 _size = new(6.8f, 1.5f);
+    private const float Gap = 0.5f;
 
     private UiButton? _button;
     private int _language = -2;
@@ -31,28 +43,30 @@ public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
         _button.Owner.ActiveSelf = edge != null;
         if (edge is not var (at, scale)) return;
         WriteCaption(_button);
-        _button.Owner.LocalPosition = new Vector3(at.X + (Gap + _size.X / 2) * scale, at.Y, 10f);
+        _button.Owner.LocalPosition = new Vector3(at.X + kind.Side * (Gap + _size.X / 2) * scale, at.Y, 10f);
         _button.Owner.LocalScale = new Vector2(scale);
     }
 
     private UiButton Make()
     {
-        var button = UiKit.Button(Owner.Scene, ButtonName, "menu_button", Owner, Vector3.Zero, _size, "", 0.58f, captionLeft: _size.Y);
-        UiKit.Sprite(Owner.Scene, "Gear", "btn_options", button.Owner, new Vector3(-_size.X / 2 + _size.Y / 2, 0, -0.02f), new Vector2(1.05f, 1.05f));
-        button.Clicked = layer.OpenPanel;
+        var button = UiKit.Button(Owner.Scene, kind.Name, "menu_button", Owner, Vector3.Zero, _size, "", 0.5f, captionLeft: _size.Y);
+        UiKit.Sprite(Owner.Scene, "Icon", kind.Icon, button.Owner, new Vector3(-_size.X / 2 + _size.Y / 2, 0, -0.02f), new Vector2(1.05f, 1.05f));
+        button.Clicked = kind.Open(layer);
+        // the battle's keys reach the options panel's buttons by name, found once: now this one too
+        Owner.Scene.Find(BattleScene.OptionsFocusName)?.GetBehaviour<FocusGroup>()?.FindNamedAgain();
         return button;
     }
 
     /// <summary>
-    /// The middle of the options panel's right edge in the layer's units and the button's scale that matches
-    /// the panel's (the HUD's interface size), or null without the panel on screen.
+    /// The middle of the options panel's edge on the button's side in the layer's units and the button's scale
+    /// that matches the panel's (the HUD's interface size), or null without the panel on screen.
     /// </summary>
     private (Vector2 At, float Scale)? PanelEdge(gameEngine engine)
     {
         if (engine.cameraPanel is not { } hud || Owner.Scene.Find("SettingPanel") is not { } panel || !hud.Shows(panel)) return null;
         var size = BattleHudTemplate.ArtSize("SettingPanel") * Vector2.Abs(panel.WorldScale);
         var centre = new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y);
-        var pixel = hud.SceneToScreen(centre + new Vector2(size.X / 2, 0), Host.ScreenSize);
+        var pixel = hud.SceneToScreen(centre + new Vector2(kind.Side * size.X / 2, 0), Host.ScreenSize);
         float scale = MathF.Abs(panel.WorldScale.Y) / BattleHudTemplate.ViewHalfHeight * layer.Camera.OrthographicSize / hud.OrthographicSize;
         return (layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center, scale);
     }
@@ -62,6 +76,6 @@ public sealed class BattleSettingsButton(SettingsLayer layer) : Behaviour
         int language = DataManagerHolder.Find(Owner.Scene)?.languageDataIndex ?? 0;
         if (language == _language) return;
         _language = language;
-        UiKit.CaptionOf(button).Text = TextTables.Load<SettingsPanelLanguage>(Host, language).csSETTINGS;
+        UiKit.CaptionOf(button).Text = kind.Caption(Host, language);
     }
 }
