@@ -46,11 +46,15 @@ public static class EncyclopediaSceneLayout
         return Content(scene, null, book, opaque: false);
     }
 
-    /// <summary>The same content over another screen, under a layer's object: opaque plates over a shade, so what is below stays out of the way.</summary>
+    /// <summary>
+    /// The same content over another screen, under a layer's object: opaque plates over a shade, so what is
+    /// below stays out of the way, and buttons that read the input the screen below is blocked from.
+    /// </summary>
     public static Controls Over(Scene scene, SceneObject layer, EncyclopediaBook book)
     {
         var controls = Content(scene, layer, book, opaque: true);
         UiKit.Shade(scene, "EncyclopediaShade", controls.Root, 0.6f);
+        foreach (var button in controls.Enemies.Concat(controls.Towers).Select(s => s.Button).Append(controls.Back)) button.Modal = true;
         return controls;
     }
 

@@ -32,7 +32,7 @@ public sealed class BattleEncyclopediaTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_options_panel_opens_the_encyclopedia_over_the_battle_and_escape_returns_to_it_with_the_battle_unchanged(bool byKeys)
+    public void The_options_panel_opens_the_encyclopedia_over_the_battle_and_escape_or_back_returns_to_it_with_the_battle_unchanged(bool byKeys)
     {
         var (battle, engine) = Battle();
         battle.Host.Run(120);
@@ -62,7 +62,8 @@ public sealed class BattleEncyclopediaTests
         battle.Host.Run(2, (_, input) => input.SetMouse(pixel)); // the pointer chooses too
         Assert.Equal(hovered, encyclopedia.Focus.Focused!.Owner);
 
-        battle.Press(Key.Escape);
+        if (byKeys) battle.Press(Key.Escape);
+        else battle.Click(battle.Find("ButtonBack"));
         battle.Host.Run(2);
         Assert.False(layer.IsOpen);
         Assert.Null(battle.Game.Scene.Find("EncyclopediaRoot"));
