@@ -4,7 +4,8 @@ namespace Ironhold.Bench;
 
 /// <summary>
 /// Listens to the runtime's allocation samples (one about every 100 KB allocated) and sums them by type, so
-/// that a bench can say what its frames allocate. Samples arrive on the runtime's event thread.
+/// that a bench can say what its frames allocate (headless, then in the window). Samples arrive on the
+/// runtime's event thread.
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
@@ -24,15 +25,16 @@ internal sealed class AllocationSampler : EventListener
         lock (_bytes) _counting = false;
     }
 
-    /// <summary>The sampled types, largest first, with their share of what was sampled.</summary>
-    public void Print(int top)
+    /// <summary>The sampled types, largest first, with their share of what was sampled; then counts afresh.</summary>
+    public void Print(string what, int top)
     {
         lock (_bytes)
         {
             double total = _bytes.Values.Sum();
-            Console.WriteLine($"  allocation samples: {total / 1024:0} KB sampled");
+            Console.WriteLine($"  allocation samples, {what}: {total / 1024:0} KB sampled");
             foreach (var (type, bytes) in _bytes.OrderByDescending(p => p.Value).Take(top))
                 Console.WriteLine($"    {bytes / total,6:P1}  {type}");
+            _bytes.Clear();
         }
     }
 

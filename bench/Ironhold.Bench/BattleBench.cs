@@ -36,18 +36,16 @@ internal static class BattleBench
         load?.Prepare(host, engine);
         Refill(engine, load);
         Console.WriteLine($"{name}: level 1, {engine.getLengthArrayUnitEnemy()} units walking{load?.Describe(engine)}, headless, median of {Rounds} rounds");
-        using (var sampler = allocations ? new AllocationSampler() : null)
-        {
-            Headless(host, engine, load, figures, sampler);
-            sampler?.Print(25);
-        }
+        using var sampler = allocations ? new AllocationSampler() : null;
+        Headless(host, engine, load, figures, sampler);
+        sampler?.Print("headless rounds", 25);
         figures.RefX = ReferenceLoop.Run(engine.levelData, load?.Towers ?? 0, load?.Projectiles ?? 0);
         Report.Figure("  reference loop, same work as struct arrays", figures.RefX, "x", "report", true);
         Report.Figure("  simulation / reference", figures.SimX / figures.RefX, "", ">= 0.6", figures.SimX / figures.RefX >= 0.6);
         if (Environment.GetEnvironmentVariable("DISPLAY") is null)
             Console.WriteLine($"{name}: desktop figures skipped, no display (run under xvfb-run -a)");
         else
-            Desktop(host, engine, load, figures);
+            Desktop(host, engine, load, figures, sampler);
         if (json) Console.WriteLine(figures.ToJson());
     }
 
@@ -144,7 +142,7 @@ internal static class BattleBench
         return (Frames / 60.0 / watch.Elapsed.TotalSeconds, bytes);
     }
 
-    private static void Desktop(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures)
+    private static void Desktop(HeadlessHost host, gameEngine engine, IBattleLoad? load, BattleFigures figures, AllocationSampler? sampler)
     {
         host.Game.DrawsLooks = true; // from here the battle is drawn
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -163,6 +161,8 @@ internal static class BattleBench
         {
             // every 30th timed frame is kept as a draw list too (outside the byte counts), for the replay
             bool keep = frames > WarmUpFrames && frames % 30 == 0;
+            if (keep) sampler?.Stop(); // the recording's own calls are not the game's
+            else if (frames >= WarmUpFrames) sampler?.Start();
             if (keep) recorded.Add(renderer.Recording = new DrawList());
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Game.Input.BeginFrame();
@@ -174,6 +174,8 @@ internal static class BattleBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             drawing += GC.GetAllocatedBytesForCurrentThread() - drawn;
         });
+        sampler?.Stop();
+        sampler?.Print("window frames", 25);
         int counted = TimedFrames - recorded.Count;
         Report.Figure("  renderer bytes allocated per frame", drawing / (double)counted, "B", "0", drawing == 0);
         double fps = 1000 / game, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);

@@ -91,14 +91,18 @@ internal static class CommandLine
         }
     }
 
-    /// <summary>A replay is read and checked before the window opens, so a damaged or unplayable one is a usage error.</summary>
+    /// <summary>
+    /// A replay is read and checked before the window opens (one of the player's own levels against levels/ of
+    /// the data folder asked for), so a damaged or unplayable one is a usage error.
+    /// </summary>
     private static ReplayFile? ReadReplay(ArgumentResult result)
     {
         string path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         try
         {
             var replay = BattleReplay.Read(path);
-            if (replay.Refusal(Platform.GamePaths.FindAssets(AppContext.BaseDirectory) ?? "") is { } refusal)
+            string assets = Platform.GamePaths.FindAssets(AppContext.BaseDirectory) ?? "";
+            if (replay.Refusal(assets, Platform.GamePaths.DataFolder(result.GetValue(_dataDir)), new Platform.MemoryLog()) is { } refusal)
             {
                 result.AddError($"--replay: {refusal}");
                 return null;

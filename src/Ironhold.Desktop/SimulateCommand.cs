@@ -68,13 +68,18 @@ internal static class SimulateCommand
             Console.Error.WriteLine($"ironhold simulate: {e.Message}");
             return 1;
         }
+        if (replay.Custom != null)
+        {
+            Console.Error.WriteLine($"ironhold simulate: {replay.Custom} is one of your own levels: play its replay in the window (ironhold --replay FILE)");
+            return 1;
+        }
         string folder = Path.Combine(Path.GetTempPath(), "ironhold-simulate-" + Guid.NewGuid().ToString("N"));
         try
         {
             var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(folder, "prefs.json"), new MemoryLog(), new SystemLocalTime()),
                 replay.Seed, log: new MemoryLog(), dataFolder: folder);
             var simulator = new BattleSimulator(host) { Replay = replay };
-            if (replay.Refusal(host.Game.Services.AssetsFolder) is { } refusal)
+            if (replay.Refusal(host.Game.Services.AssetsFolder, null, host.Game.Log) is { } refusal)
             {
                 Console.Error.WriteLine($"ironhold simulate: {refusal}");
                 return 1;

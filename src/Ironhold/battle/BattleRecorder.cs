@@ -6,7 +6,7 @@ namespace Ironhold.Battle;
 /// <summary>
 /// Takes a battle down as it is played: the player's commands by battle step and the state's hash every 30 s
 /// of battle time. A battle played from its start to its end in the window is kept on the replay shelf; a
-/// resumed one is not (its beginning is not in it), nor one that is itself a replay, nor one on a player's own level.
+/// resumed one is not (its beginning is not in it), nor one that is itself a replay.
 /// </summary>
 public sealed class BattleRecorder(gameEngine engine) : Behaviour
 {
@@ -43,7 +43,6 @@ public sealed class BattleRecorder(gameEngine engine) : Behaviour
 
     private void Finish(gameEngine ended)
     {
-        if (ended.Custom != null) return; // a battle on a player's own level is not taken down (yet)
         try
         {
             Recorded = Replay(ended);
@@ -63,10 +62,11 @@ public sealed class BattleRecorder(gameEngine engine) : Behaviour
     {
         var profile = ended.dataManager;
         int level = ended.LevelNumber;
-        int? day = profile.isSurvivalMode ? profile.currentSurvivalLevel[level - 1] : null;
-        return new BattleReplay(BattleReplay.FORMAT, GameInfo.Version, level, BattleReplay.HashOfLevel(Host.Services.AssetsFolder, level),
+        int? day = profile.isSurvivalMode && ended.Custom == null ? profile.currentSurvivalLevel[level - 1] : null;
+        string hash = ended.Custom?.Hash ?? BattleReplay.HashOfLevel(Host.Services.AssetsFolder, level);
+        return new BattleReplay(BattleReplay.FORMAT, GameInfo.Version, level, hash,
             ended.SelectedDifficulty.ToLowerInvariant(), day, profile.isAllOpenLevels, Host.Services.Seed, ended.StartRandom!,
             (int)ended.gameSpeedFloat, Host.LocalTime.Now.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
-            [.. _commands], [.. _checks], BattleOutcome.Of(ended).ToJson());
+            [.. _commands], [.. _checks], BattleOutcome.Of(ended).ToJson(), ended.Custom?.Name);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Ironhold.Level;
 using Ironhold.Platform;
 
 namespace Ironhold.Battle;
@@ -18,6 +19,8 @@ public sealed record ReplayCheck([property: JsonPropertyName("t")] int Tick, [pr
 /// whether every tower was offered, the build), the battle stream's state at the start, when it was
 /// recorded, the player's commands by battle step, the state's hash every 30 s of battle time and the
 /// outcome line the battle printed. Played again it must come to the same, at any speed and frame rate.
+/// On the player's own level, <see cref="Custom"/> is the level's name in levels/, <see cref="Level"/> is 0
+/// and <see cref="LevelHash"/> is what finds the level again. Format 2 files (the game's levels only) are still read.
 /// </summary>
 public sealed record BattleReplay(
     [property: JsonPropertyName("format")] int Format,
@@ -33,9 +36,13 @@ public sealed record BattleReplay(
     [property: JsonPropertyName("recorded")] string Recorded,
     [property: JsonPropertyName("commands")] List<BattleCommand> Commands,
     [property: JsonPropertyName("checks")] List<ReplayCheck> Checks,
-    [property: JsonPropertyName("outcome")] string Outcome)
+    [property: JsonPropertyName("outcome")] string Outcome,
+    [property: JsonPropertyName("custom")] string? Custom = null)
 {
-    public const int FORMAT = 2;
+    public const int FORMAT = 3;
+    /// <summary>The oldest format still read: the same, without <see cref="Custom"/>.</summary>
+    public const int OLDEST_FORMAT = 2;
+    public const string LevelGone = "the level is no longer in your levels folder";
     /// <summary>Battle ticks between two state hashes: 30 s of battle time.</summary>
     public const int CHECK_TICKS = 30 * 30;
     /// <summary>A replay file larger than this is refused rather than read.</summary>
@@ -59,7 +66,7 @@ public sealed record BattleReplay(
         {
             throw new ReplayException($"the replay file could not be read: {e.Message}");
         }
-        if (replay == null || replay.Format != FORMAT || replay.Commands == null || replay.Checks == null || replay.Outcome == null
+        if (replay == null || replay.Format is < OLDEST_FORMAT or > FORMAT || (replay.Custom != null && replay.Format < FORMAT) || replay.Commands == null || replay.Checks == null || replay.Outcome == null
             || replay.Build == null || replay.LevelHash == null || replay.Difficulty == null || replay.Recorded == null
             || replay.Random is not { Length: 4 } || replay.Random.All(w => w == 0)
             || replay.Commands.Any(c => c == null) || replay.Checks.Any(c => c?.Hash == null))
@@ -70,16 +77,27 @@ public sealed record BattleReplay(
     /// <summary>Writes the replay whole or not at all.</summary>
     public void Write(string path) => DataFiles.ReplaceWholly(path, ToJson());
 
-    /// <summary>Why the replay cannot be played on this build and these level files; null when it can.</summary>
-    public string? Refusal(string assetsFolder)
+    /// <summary>
+    /// Why the replay cannot be played on this build and these level files (the game's, or the player's own
+    /// in levels/ of the data folder); null when it can.
+    /// </summary>
+    public string? Refusal(string assetsFolder, string? dataFolder, ILog log)
     {
-        if (!Ironhold.Level.LevelFiles.IsShipped(assetsFolder, Level)) return $"level {Level} is not in this game";
+        var own = Custom == null ? null : CustomLevels.Scan(dataFolder, log);
+        if (own == null && !LevelFiles.IsShipped(assetsFolder, Level)) return $"level {Level} is not in this game";
+        if (own != null && !own.Any(l => l.Name == Custom || l.Hash == LevelHash)) return $"{LevelGone}: {Custom}";
         if (Build != GameInfo.Version) return $"recorded with another build of the game ({Build}; this is {GameInfo.Version})";
-        return LevelHash != HashOfLevel(assetsFolder, Level) ? "recorded with another version of this level" : null;
+        string? hash = own == null ? HashOfLevel(assetsFolder, Level) : OwnLevelIn(own)?.Hash;
+        return LevelHash != hash ? ReplayPlayer.OtherVersion : null;
     }
 
+    /// <summary>The player's own level the replay was recorded on, found in levels/ by its hash; null when it is not there.</summary>
+    public CustomLevel? OwnLevel(string? dataFolder, ILog log) => Custom == null ? null : OwnLevelIn(CustomLevels.Scan(dataFolder, log));
+
+    private CustomLevel? OwnLevelIn(IReadOnlyList<CustomLevel> own) => own.FirstOrDefault(l => l.IsValid && l.Hash == LevelHash);
+
     /// <summary>The hash of a level's shipped files.</summary>
-    public static string HashOfLevel(string assetsFolder, int level) => Ironhold.Level.CustomLevels.HashOf(Ironhold.Level.LevelFiles.LevelDirectory(assetsFolder, level));
+    public static string HashOfLevel(string assetsFolder, int level) => CustomLevels.HashOf(LevelFiles.LevelDirectory(assetsFolder, level));
 
     /// <summary>A hash of what the battle is at: balance, health, score, clock, wave, every unit and every tower.</summary>
     public static string StateHash(gameEngine engine)

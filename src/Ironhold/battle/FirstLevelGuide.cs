@@ -15,14 +15,17 @@ public sealed class BattleGuideLanguage : ITextHolder
 
 /// <summary>
 /// The first campaign battle's guide, until the player has once sent a wave: a line under the top bar
-/// saying how to build a tower, then how to call the first wave. Kept as seen under its own key.
+/// saying how to build a tower, then how to call the first wave. While the tower's detail plate is open
+/// under the top bar the line moves down above the bottom bar, clear of it. Kept as seen under its own key.
 /// </summary>
 public sealed class FirstLevelGuide : Behaviour
 {
     public const string STR_guideDone = "guideDone";
     public const string LabelName = "LabelGuide";
+    public const string DetailPlateName = "PlateInfo";
     private const float TextSize = 0.5f;
     private const float BoxWidth = 25f;
+    private static readonly Vector3 _underTopBar = new(0, 7.15f, 0), _overBottomBar = new(0, -7.15f, 0);
 
     private gameEngine? _engine;
     private SceneObject? _shown;
@@ -42,7 +45,11 @@ public sealed class FirstLevelGuide : Behaviour
             return;
         }
         _label!.Text = engine.Tally.TowersBuilt.Sum() == 0 ? _texts.csBUILD : _texts.csWAVE;
+        _shown!.LocalPosition = DetailPlateShown(engine) ? _overBottomBar : _underTopBar;
     }
+
+    private static bool DetailPlateShown(gameEngine engine) =>
+        engine.autoResizePanel?.Element(DetailPlateName) is { } plate && engine.cameraPanel?.Shows(plate) == true;
 
     /// <summary>Puts the line up on the first level of the campaign, once; false when it is not wanted.</summary>
     private bool Show(gameEngine engine)
@@ -55,7 +62,7 @@ public sealed class FirstLevelGuide : Behaviour
             return false;
         }
         _texts = TextTables.Load<BattleGuideLanguage>(Host, profile.languageDataIndex);
-        _shown = Owner.Scene.Create(LabelName, hud, new Vector3(0, 7.15f, 0));
+        _shown = Owner.Scene.Create(LabelName, hud, _underTopBar);
         _label = new TextLabel(_texts.csBUILD)
         {
             Size = TextSize,

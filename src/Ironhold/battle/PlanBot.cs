@@ -27,6 +27,11 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     /// <summary>Share of the screen kept clear at each edge when a point counts as in view.</summary>
     private const float ViewMargin = 0.1f;
 
+    /// <summary>Map points around a point that must be clear of the HUD too: the widest tower footprint.</summary>
+    private const float Clearance = 72f;
+
+    private static readonly Vector2[] _clearanceDirections = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
+
     private readonly List<SceneObject> _hits = [];
     private readonly List<SceneObject> _towers = [];
     private readonly List<string> _notes = [];
@@ -36,6 +41,7 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private PlanStep? _bomber;
     private int _next;
     private bool _speedAsked;
+    private bool _mapReady;
 
     /// <summary>Plan steps given up, each with its line: a refused placement, a tower that is not there.</summary>
     public IReadOnlyList<string> Notes => _notes;
@@ -73,6 +79,11 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private IEnumerable<int>? NextGesture()
     {
         if (!engine.isInitEngine || engine.isEndLevel) return null;
+        if (!_mapReady) // the map takes drags from the frame after the battle is set up
+        {
+            _mapReady = true;
+            return null;
+        }
         if (engine.isOptions) return ClickHud("ButtonResumeGame"); // a stray click opened the options panel
         if (!_speedAsked && speed > 1)
         {
@@ -201,13 +212,13 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
 
     private void Note(PlanStep step, string why) => _notes.Add($"plan line {step.Line}: {why}");
 
-    /// <summary>Drags the map until the point lies well inside the screen and clear of the HUD.</summary>
+    /// <summary>Drags the map until the point lies well inside the screen and a tower standing there clear of the HUD.</summary>
     private IEnumerable<int> BringIntoView(Vector2 mapPoint)
     {
         var camera = engine.cameraMain!;
         var screen = host.ScreenSize;
         var centre = screen / 2;
-        for (int stroke = 0; stroke < MaxStrokes && !InView(ScreenOf(mapPoint)); stroke++)
+        for (int stroke = 0; stroke < MaxStrokes && !InView(mapPoint); stroke++)
         {
             var move = Vector2.Clamp(centre - ScreenOf(mapPoint), -screen * 0.4f, screen * 0.4f);
             var before = camera.Center;
@@ -217,12 +228,13 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
         }
     }
 
-    private bool InView(Vector2 point)
+    private bool InView(Vector2 mapPoint)
     {
         var screen = host.ScreenSize;
         var inner = screen * ViewMargin;
+        var point = ScreenOf(mapPoint);
         return point.X >= inner.X && point.Y >= inner.Y && point.X <= screen.X - inner.X && point.Y <= screen.Y - inner.Y
-            && !IsOverHud(point);
+            && !IsOverHud(point) && _clearanceDirections.All(d => !IsOverHud(ScreenOf(mapPoint + d * Clearance)));
     }
 
     /// <summary>On the screen and clear of the HUD, so a click there reaches the map.</summary>

@@ -74,11 +74,11 @@ public sealed class ReplayShelf(string dataFolder)
 
     private static bool IsKept(string path) => path.EndsWith(KeptEnding, StringComparison.Ordinal);
 
-    /// <summary>"yyyyMMdd-HHmmss-LNN", a number added when two battles end in the same second.</summary>
+    /// <summary>"yyyyMMdd-HHmmss-LNN" ("-custom" for the player's own level), a number added when two battles end in the same second.</summary>
     private string FreePath(BattleReplay replay)
     {
         var at = DateTime.ParseExact(replay.Recorded, "yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture);
-        string name = $"{at:yyyyMMdd-HHmmss}-L{replay.Level:00}";
+        string name = replay.Custom == null ? $"{at:yyyyMMdd-HHmmss}-L{replay.Level:00}" : $"{at:yyyyMMdd-HHmmss}-custom";
         string path = Path.Combine(Folder, name);
         for (int n = 2; File.Exists(path + Ending) || File.Exists(path + KeptEnding); n++) path = Path.Combine(Folder, $"{name}-{n}");
         return path + Ending;

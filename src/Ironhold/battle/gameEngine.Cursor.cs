@@ -133,7 +133,7 @@ public sealed partial class gameEngine
     {
         var was = tower.centerFloat;
         tower.centerFloat = spot * scalePoints;
-        bool may = !TouchesTower(tower) && IsOnOpenGround(tower);
+        bool may = !TouchesTower(tower) && !FootprintUnderHud(tower) && IsOnOpenGround(tower);
         tower.centerFloat = was;
         return may;
     }

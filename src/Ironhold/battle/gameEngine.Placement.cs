@@ -42,6 +42,10 @@ public sealed partial class gameEngine
     private readonly List<SceneObject> _placementHits = [];
     private readonly List<SceneObject> _standingTowers = [];
 
+    /// <summary>The eight directions, every 45 degrees, in which a footprint's rim is tried.</summary>
+    private static readonly Vector2[] _rimDirections = Enumerable.Range(0, 8)
+        .Select(i => { float rad = i * 45 * MathF.PI / 180f; return new Vector2(MathF.Cos(rad), MathF.Sin(rad)); }).ToArray();
+
     /// <summary>A tower type is chosen or a tower is being placed.</summary>
     public bool IsPlacing => selectNumberTower != 0 || createdTowerObject != null;
 
@@ -254,13 +258,18 @@ public sealed partial class gameEngine
         return refused;
     }
 
-    /// <summary>The first test the tower fails where it is: built up, touching a tower, over the HUD, then the ground.</summary>
+    /// <summary>
+    /// The first test the tower fails where it is: built up, touching a tower, the pointer over the HUD, the
+    /// ground, then the footprint reaching under the HUD.
+    /// </summary>
     public PlacementRefusal RefusalOf(Tower tower)
     {
         if (!tower.isInitComplete) return PlacementRefusal.NotReady;
         if (TouchesTower(tower)) return PlacementRefusal.TouchingTower;
         if (!_cursorShown && IsPointerOverHud()) return PlacementRefusal.OverPanel;
-        return GroundRefusal(tower);
+        var ground = GroundRefusal(tower);
+        if (ground != PlacementRefusal.None) return ground;
+        return FootprintUnderHud(tower) ? PlacementRefusal.OverPanel : PlacementRefusal.None;
     }
 
     /// <summary>Another tower stands within the sum of the two footprints.</summary>
@@ -275,11 +284,25 @@ public sealed partial class gameEngine
         return false;
     }
 
-    private bool IsPointerOverHud()
+    private bool IsPointerOverHud() => IsOverHud(Host.Input.MousePosition);
+
+    private bool IsOverHud(Vector2 screen)
     {
         if (cameraPanel == null) return false;
-        cameraPanel.HitTest(Host.Input.MousePosition, Host.ScreenSize, _placementHits);
+        cameraPanel.HitTest(screen, Host.ScreenSize, _placementHits);
         return _placementHits.Count > 0;
+    }
+
+    /// <summary>The footprint's centre or a point of its rim lies under a bar, a button or the tower panel.</summary>
+    private bool FootprintUnderHud(Tower tower)
+    {
+        if (cameraMain == null) return false;
+        var c = tower.centerFloat / scalePoints;
+        float r = tower.baseRadius / scalePoints;
+        if (IsOverHud(cameraMain.SceneToScreen(c, Host.ScreenSize))) return true;
+        foreach (var d in _rimDirections)
+            if (IsOverHud(cameraMain.SceneToScreen(new Vector2(c.X + r * d.X, c.Y + r * d.Y), Host.ScreenSize))) return true;
+        return false;
     }
 
     /// <summary>
@@ -291,10 +314,9 @@ public sealed partial class gameEngine
         var c = tower.centerFloat;
         if (levelData == null || !levelData.IsOpenGround(c.X, c.Y)) return IsOnMap(c.X, c.Y) ? PlacementRefusal.NotOpenGround : PlacementRefusal.OffMap;
         float r = tower.baseRadius;
-        for (int a = 0; a < 360; a += 45)
+        foreach (var d in _rimDirections)
         {
-            float rad = a * MathF.PI / 180f;
-            float x = c.X + r * MathF.Cos(rad), y = c.Y + r * MathF.Sin(rad);
+            float x = c.X + r * d.X, y = c.Y + r * d.Y;
             if (!IsOnMap(x, y)) return PlacementRefusal.OffMap;
             if (!levelData.IsOpenGround(x, y)) return PlacementRefusal.NotOpenGround;
         }

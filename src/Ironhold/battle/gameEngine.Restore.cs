@@ -99,8 +99,7 @@ public sealed partial class gameEngine
         HealthFull = r.Count > 31 ? r.Int(31) : DEFAULT_SAVED_HEALTH_FULL;
         HealthCurrent = Math.Min(r.Int(2), HealthFull);
         scores = r.Int(4);
-        Model.RestoreWaves(r.Int(17), r.Int(7), r.Bool(19), r.Bool(20), r.Int(22) == 1 ? 1 : 0, r.Text(23), r.Text(24));
-        if (Model.WaveText.Length > 0) Model.ShowWaveText(); // in the language played now, not the one saved in
+        Model.RestoreWaves(r.Int(17), r.Int(7), r.Bool(19), r.Bool(20), r.Int(22) == 1 ? 1 : 0, WaveLine(r.Text(23)), r.Text(24));
         gameGlobalTime = Math.Max(0, r.Int(5));
         gameTime = Math.Max(0, r.Int(6));
         Model.SetMoney(r.Int(3));
@@ -108,6 +107,13 @@ public sealed partial class gameEngine
         updateBomberLabelColor();
         RefreshHealthLabel();
         ShowNextWaveButton(statusButtonWave == 1);
+    }
+
+    /// <summary>The saved wave line ("Welle 3/25") with its word in the language played now; its numbers as they were.</summary>
+    private string WaveLine(string saved)
+    {
+        int cut = saved.LastIndexOf(' ');
+        return cut > 0 ? $"{csWAVE} {saved[(cut + 1)..]}" : saved;
     }
 
     /// <summary>Base health of a record written without it.</summary>

@@ -12,11 +12,13 @@ namespace Ironhold.Battle;
 /// The added record under the slot: what the player, unit and tower records leave out, so a resumed
 /// battle plays on as if it had never stopped — each road's spawn cursor whole, the wave clocks, the
 /// battle stream's state, the units' own counters, each turret's firing cycle and beat, the projectiles
-/// and bombers in flight, the order everything was made in (the order each battle step runs them) and
-/// the view of the map.
-/// It carries a token of the player record it was written with: a slot saved over by a build that does
-/// not write it reads the added record as stale. A record of the version before (without the order,
-/// the cycles, the beats, what flies and the view) is still taken up.
+/// (flying, or hit with their impact to come) and bombers in flight, the order everything was made in
+/// (the order each battle step runs them), the view of the map, the screen shake (its count of
+/// explosions, a shake under way, the looks' stream that picks its points) with the frame-rate meter
+/// that lets explosions count, and the selected tower. It carries a token of the player record it was written with: a slot saved over by
+/// a build that does not write it reads the added record as stale. A record of the version before
+/// (without the order, the cycles, the beats, what flies, the view, the shake and the selection) is still
+/// taken up.
 /// </summary>
 public sealed partial class gameEngine
 {
@@ -29,7 +31,7 @@ public sealed partial class gameEngine
     /// <summary>Fields per unit, tower, projectile and bomber in the added record (the version before: the first two kinds only, fewer fields).</summary>
     private const int UNIT_EXTRA_FIELDS = 7, UNIT_EXTRA_FIELDS_OLD = 4;
     private const int TOWER_EXTRA_FIELDS = 7, TOWER_EXTRA_FIELDS_OLD = 3;
-    private const int WEAPON_EXTRA_FIELDS = 21;
+    private const int WEAPON_EXTRA_FIELDS = 22;
     private const int BOMBER_EXTRA_FIELDS = 25;
 
     /// <summary>The token that ties an added record to its player record.</summary>
@@ -49,9 +51,9 @@ public sealed partial class gameEngine
 
     private static T? At<T>(IReadOnlyList<T?> items, int index) where T : class => index >= 0 && index < items.Count ? items[index] : null;
 
-    /// <summary>Projectiles on their way (not those that have hit), in the order made.</summary>
+    /// <summary>Projectiles on their way, and those that have hit with their impact still to come (it counts towards a shake), in the order made.</summary>
     private List<Weapon> FlyingWeapons() =>
-        [.. Owner.Scene.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetBehaviour<Weapon>()).OfType<Weapon>().Where(w => w.IsFlying)];
+        [.. Owner.Scene.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetBehaviour<Weapon>()).OfType<Weapon>().Where(w => w.IsUnderWay)];
 
     /// <summary>Bombers on their way over the map, in the order made.</summary>
     private List<AirBomber> FlyingBombers() =>
@@ -100,7 +102,8 @@ public sealed partial class gameEngine
                 .Bool(w.isAirTarget).Bool(w.isHoming).Bool(w.isEnableAbility).Int(w.strikeLevel)
                 .Float(w.centerFloat.X).Float(w.centerFloat.Y).Float(w.centerFloatTower.X).Float(w.centerFloatTower.Y)
                 .Float(w.TargetCoordinateFloat.X).Float(w.TargetCoordinateFloat.Y).Float(w.distanceTargetConst)
-                .Float(w.VelosityMax).Float(w.FireRadius).Float(w.Power).Float(w.PowerRadius).Float(w.AnnouncedPower).Float(w.kDistanceOld);
+                .Float(w.VelosityMax).Float(w.FireRadius).Float(w.Power).Float(w.PowerRadius).Float(w.AnnouncedPower).Float(w.kDistanceOld)
+                .Bool(w.isRemove);
         r.Int(bombers.Count);
         foreach (var b in bombers)
             r.Int(ranks[next++]).Float(b.targetPoint.X).Float(b.targetPoint.Y).Float(b.centerFloat.X).Float(b.centerFloat.Y)
@@ -109,12 +112,31 @@ public sealed partial class gameEngine
                 .Float(b.WeaponVelosity).Float(b.FireRadiusWeapon).Float(b.FireRadius).Float(b.PowerCurrent).Float(b.PowerRadius)
                 .Int(b.strikeLevel).Int(b.countBomb).Int(b.maxBomb).Float(b.alpha);
         var view = cameraMain is { } camera ? new Vector3(camera.Center, camera.OrthographicSize) : Vector3.Zero;
-        return r.Float(view.X).Float(view.Y).Float(view.Z).ToString();
+        r.Float(view.X).Float(view.Y).Float(view.Z).Int(countExplosionForSnake).Int(counterExplosionTimer)
+            .Bool(isSnake).Bool(isScaleTime).Int(iCounterSnake);
+        foreach (uint word in Host.Cosmetic.Words) r.Int(unchecked((int)word));
+        r.Float(FPS).Float(accum).Float(frames).Float(timeleft).Int(IndexOf(towers, selectedTower));
+        int shakePoints = isSnake && !isScaleTime ? Math.Clamp(iCounterSnake, 0, arrShakePoints.Length - 1) : 0;
+        r.Int(shakePoints);
+        for (int k = 1; k <= shakePoints; k++) r.Float(arrShakePoints[k].X).Float(arrShakePoints[k].Y);
+        return r.ToString();
     }
 
     private readonly record struct UnitExtra(int Number, int Score, int Money, int Wait, float Warning, int Rank, int Slot);
 
     private readonly record struct TowerExtra(float TurnSpeed, int Wait, int Target, int Step, int Spied, int Beat, int Rank);
+
+    /// <summary>The explosions counted towards a screen shake, a shake or slow motion under way, the looks' stream and the frame-rate meter.</summary>
+    private sealed record ShakeExtra(int Explosions, int Timer, bool Due, bool Slow, int FramesLeft, uint[] Stream)
+    {
+        /// <summary>The frame-rate meter (its rate, sum, frames and time left): below 9 frames a second explosions neither show nor count.</summary>
+        public float[] Meter { get; init; } = [];
+
+        /// <summary>The shake's points still to come, from the engine's index 1 (the last shown) up.</summary>
+        public Vector2[] Points { get; init; } = [];
+    }
+
+    private const int SHAKE_EXTRA_FIELDS = 13;
 
     /// <summary>A projectile or bomber read from the record: its place in the making order and what makes it again.</summary>
     private readonly record struct FlyingExtra(int Rank, Action<IReadOnlyList<UnitEnemy?>, IReadOnlyList<Tower?>> Make);
@@ -122,7 +144,7 @@ public sealed partial class gameEngine
     /// <summary>An added record read whole and found to fit the slot's records and this level.</summary>
     private sealed record ExtraState(
         uint[] Words, int[] Header, (int Index, int Counter, int[] Left)[] Cursors, UnitExtra[] Units, TowerExtra[] Towers, FlyingExtra[] Flying,
-        Vector3 View)
+        Vector3 View, ShakeExtra? Shake, int Selected)
     {
         /// <summary>The slot's records to make, in the order their objects were first made: (0 unit, 1 tower, 2 flying, index).</summary>
         public IEnumerable<(int Kind, int Index)> MakingOrder() =>
@@ -169,6 +191,8 @@ public sealed partial class gameEngine
                 : new TowerExtra(r.Float(i), r.Int(i + 1), r.Int(i + 2), 0, -1, 0, unitCount + k);
         var flying = new List<FlyingExtra>();
         var view = Vector3.Zero;
+        ShakeExtra? shake = null;
+        int selected = -1;
         if (current)
         {
             int weapons = r.Int(i++);
@@ -177,10 +201,20 @@ public sealed partial class gameEngine
             for (int k = 0; k < bombers && k <= MAX_SAVED_FLYING; k++, i += BOMBER_EXTRA_FIELDS) flying.Add(ReadBomber(r, i));
             if (weapons > MAX_SAVED_FLYING || bombers > MAX_SAVED_FLYING) return null;
             view = new Vector3(r.Float(i), r.Float(i + 1), r.Float(i + 2));
-            i += 3;
+            shake = new ShakeExtra(r.Int(i + 3), r.Int(i + 4), r.Bool(i + 5), r.Bool(i + 6), r.Int(i + 7),
+                [(uint)r.Int(i + 8), (uint)r.Int(i + 9), (uint)r.Int(i + 10), (uint)r.Int(i + 11)])
+            {
+                Meter = [r.Float(i + 12), r.Float(i + 13), r.Float(i + 14), r.Float(i + 15)],
+            };
+            i += 3 + SHAKE_EXTRA_FIELDS;
+            selected = r.Int(i++);
+            int points = r.Int(i++);
+            if (points < 0 || points > arrShakePoints.Length - 1) return null;
+            shake = shake with { Points = [.. Enumerable.Range(0, points).Select(k => new Vector2(r.Float(i + 2 * k), r.Float(i + 2 * k + 1)))] };
+            i += 2 * points;
         }
         if (r.Count != i || r.Faulty || words.All(w => w == 0)) return null;
-        return new ExtraState(words, header, cursors, units, towers, [.. flying], view);
+        return new ExtraState(words, header, cursors, units, towers, [.. flying], view, shake, selected);
     }
 
     /// <summary>The most projectiles, and the most bombers, a saved battle may hold.</summary>
@@ -196,6 +230,7 @@ public sealed partial class gameEngine
         var to = new Vector2(r.Float(i + 12), r.Float(i + 13));
         float distance = r.Float(i + 14), speed = r.Float(i + 15), radius = r.Float(i + 16), power = r.Float(i + 17);
         float powerRadius = r.Float(i + 18), announced = r.Float(i + 19), arc = r.Float(i + 20);
+        bool hit = r.Bool(i + 21);
         return new FlyingExtra(rank, (units, towers) =>
         {
             var tower = At(towers, firer);
@@ -214,6 +249,7 @@ public sealed partial class gameEngine
             weapon.distanceTargetConst = distance;
             weapon.kDistanceOld = arc;
             weapon.AnnouncedPower = weapon.unitEnemyTarget != null ? announced : 0;
+            weapon.isRemove = hit; // its impact comes in the next step
         });
     }
 
@@ -265,6 +301,32 @@ public sealed partial class gameEngine
         foreach (var u in unplaced) Model.Register(u);
     }
 
+    /// <summary>The tower selected when the battle was saved; selected again once the start-up has laid the HUD out.</summary>
+    private Tower? _restoredSelection;
+
+    /// <summary>The tower panel as it was left.</summary>
+    private void ResumeSelection()
+    {
+        if (_restoredSelection is { } tower) SelectTower(tower);
+        _restoredSelection = null;
+    }
+
+    /// <summary>The shake counters and the looks' stream (which picks the shake's points) as they were; a shake or slow motion under way goes on for its frames left.</summary>
+    private void ResumeShake(ShakeExtra shake)
+    {
+        countExplosionForSnake = Math.Max(0, shake.Explosions);
+        counterExplosionTimer = Math.Max(0, shake.Timer);
+        int framesLeft = shake.Slow ? Math.Clamp(shake.FramesLeft, 0, SLOW_MOTION_FRAMES) : Math.Min(Math.Max(0, shake.FramesLeft), shake.Points.Length);
+        bool running = shake.Due && shake.FramesLeft > 0;
+        isSnake = shake.Due && (!running || framesLeft > 0);
+        isScaleTime = isSnake && shake.Slow;
+        iCounterSnake = isSnake ? framesLeft : 0;
+        float depth = cameraMain?.Owner.LocalPosition.Z ?? 0;
+        for (int k = 0; k < shake.Points.Length && k + 1 < arrShakePoints.Length; k++) arrShakePoints[k + 1] = new Vector3(shake.Points[k], depth);
+        if (shake.Stream.Any(w => w != 0)) Host.Cosmetic.Words = shake.Stream;
+        if (shake.Meter is [var rate, var sum, var counted, var left]) (FPS, accum, frames, timeleft) = (rate, sum, counted, left);
+    }
+
     /// <summary>Applies the added record once the units and towers are made (making them draws on the stream).</summary>
     private void ApplyExtra(ExtraState extra, IReadOnlyList<UnitEnemy?> units, IReadOnlyList<Tower?> towers)
     {
@@ -311,6 +373,8 @@ public sealed partial class gameEngine
             camera.OrthographicSize = BattleCamera.MapBounds.LimitSize(extra.View.Z, camera.Aspect);
             BattleCamera.MapBounds.MoveTo(camera, new Vector2(extra.View.X, extra.View.Y));
         }
+        if (extra.Shake is { } shake) ResumeShake(shake);
+        _restoredSelection = At(towers, extra.Selected);
         BattleRandom.Words = extra.Words;
         RestoredTickSteps = Math.Clamp(h[8], 1, 2);
     }

@@ -94,6 +94,7 @@ public sealed partial class gameEngine
         isInitEngine = true;
         Host.Log.Info($"battle started: {LevelTitle}, {SelectedDifficulty}, {MoneyCount}$, health {HealthCurrent}");
         if (restored) ButtonClick_PAUSE(); // a restored battle waits for the player
+        ResumeSelection();
         _startStep = Host.Clock.StepCount;
         StartRoutine(_beat.Run(EngineUpdate, restored ? RestoredTickSteps : 0));
     }

@@ -156,6 +156,9 @@ public sealed partial class Weapon : Behaviour
     /// <summary>Armed and on its way: not yet hit.</summary>
     public bool IsFlying => _isInit && !isRemove;
 
+    /// <summary>Armed and not yet gone: flying, or hit with its impact (explosion, scorch mark) still to come.</summary>
+    public bool IsUnderWay => _isInit && !isDestroy;
+
     /// <summary>
     /// Arms the projectile. The firer has written <see cref="centerFloat"/>, <see cref="TargetCoordinateFloat"/>
     /// and, for a rocket, <see cref="unitEnemyTarget"/>, whose <c>weaponPowerWarning</c> it has raised by

@@ -44,6 +44,12 @@ public static class BattleHudTemplate
     /// <summary>The tower panel's sale and upgrade captions fit the button right of its icon; the detail text its plate.</summary>
     public const float CaptionBox = 0.44f, DetailBox = 1.04f;
 
+    /// <summary>The top bar's note (next wave, no saving) keeps clear of the battle time and the clock on a 4:3 view.</summary>
+    public const float InfoBox = 0.9f;
+
+    /// <summary>An options panel caption, centred on its button, keeps clear of the icon at the button's left end.</summary>
+    public const float SettingCaptionBox = (480 - 2 * 84) / 540f;
+
     /// <summary>Every sprite element: object name, sprite, size at scale 1, and how it takes presses.</summary>
     public static readonly IReadOnlyList<HudSprite> Sprites =
     [
@@ -99,7 +105,7 @@ public static class BattleHudTemplate
     [
         new("Label_Money", 0.055f, TextAlign.Left), new("Label_Health", 0.055f, TextAlign.Left), new("Label_Wave", 0.055f, TextAlign.Left),
         new("Label_Score", 0.055f, TextAlign.Left), new("Label_BattleTime", 0.055f, TextAlign.Left),
-        new("Label_Info", 0.055f), new("Label_Time", 0.042f),
+        new("Label_Info", 0.055f, Box: InfoBox), new("Label_Time", 0.042f),
         new("label_Speed", 0.05f),
         new("label_MachineGun", 0.035f), new("label_RocketLauncher", 0.035f), new("label_Nitrogen", 0.035f),
         new("label_Lightning", 0.035f), new("label_Flamethrower", 0.035f), new("label_Howitzer", 0.035f),
@@ -107,8 +113,9 @@ public static class BattleHudTemplate
         new("labelTowerName", 0.05f), new("labelSale", 0.04f, Box: CaptionBox), new("labelUpgrade", 0.04f, TextAlign.Left, CaptionBox),
         new("labelActivate", 0.04f), new("labelNearest", 0.04f), new("labelStrong", 0.04f), new("labelWeak", 0.04f),
         new("labelTowerInfo", 0.038f, TextAlign.Left, DetailBox),
-        new("labelResumeGame", 0.06f), new("labelRestartLevel", 0.06f), new("labelMusic", 0.06f),
-        new("labelSound", 0.06f), new("labelExitGame", 0.06f), new("labelExitGameSave", 0.06f),
+        new("labelResumeGame", 0.06f, Box: SettingCaptionBox), new("labelRestartLevel", 0.06f, Box: SettingCaptionBox),
+        new("labelMusic", 0.06f, Box: SettingCaptionBox), new("labelSound", 0.06f, Box: SettingCaptionBox),
+        new("labelExitGame", 0.06f, Box: SettingCaptionBox), new("labelExitGameSave", 0.06f, Box: SettingCaptionBox),
         new("labelGetMoney", 0.05f), new("labelGetHealth", 0.05f),
     ];
 

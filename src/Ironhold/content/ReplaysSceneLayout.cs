@@ -42,9 +42,9 @@ public static class ReplaysSceneLayout
     private static DeleteQuestion BuildQuestion(Scene scene, SceneObject root)
     {
         var panel = scene.Create("DeleteQuestion", root, new Vector3(0, 0.5f, -2.5f));
-        UiKit.Plate(scene, "QuestionPlate", panel, Vector3.Zero, new Vector2(22.4f, 5.6f));
+        UiKit.Plate(scene, "QuestionPlate", panel, Vector3.Zero, new Vector2(26.4f, 5.6f));
         var question = UiKit.Text(scene, "LabelQuestion", "", panel, new Vector3(0, 1.55f, Front), 0.7f, UiKit.Caption, 14f);
-        var replay = UiKit.Text(scene, "LabelQuestionReplay", "", panel, new Vector3(0, 0.55f, Front), 0.36f, UiKit.Muted, 21f);
+        var replay = UiKit.Text(scene, "LabelQuestionReplay", "", panel, new Vector3(0, 0.55f, Front), 0.36f, UiKit.Muted, 25f);
         var yes = UiKit.PlateButton(scene, "ButtonDeleteYes", panel, new Vector3(-3.2f, -1.2f, Front), _actionSize, 0.46f);
         var no = UiKit.PlateButton(scene, "ButtonDeleteNo", panel, new Vector3(3.2f, -1.2f, Front), _actionSize, 0.46f);
         panel.ActiveSelf = false;

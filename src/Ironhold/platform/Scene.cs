@@ -55,7 +55,7 @@ public sealed class Scene
     public SceneObject Instantiate(Template template, SceneObject? parent = null, Vector3 position = default)
     {
         SceneObject obj;
-        if (!template.IsPooled) obj = template.Build(this, parent);
+        if (!template.IsPooled || !KeepsGoneTrees) obj = template.Build(this, parent);
         else if (_kept.TryGetValue(template, out var kept) && kept.TryPop(out var old)) obj = Revive(old, parent, template);
         else
         {
@@ -66,6 +66,12 @@ public sealed class Scene
         obj.LocalPosition = position;
         return obj;
     }
+
+    /// <summary>
+    /// Whether gone trees of pooled templates are kept for reuse (always in the game); off, every tree is
+    /// built anew, which is how the tests show that a battle with reuse plays as one without.
+    /// </summary>
+    internal bool KeepsGoneTrees { get; set; } = true;
 
     /// <summary>Trees of pooled templates kept for reuse.</summary>
     public int KeptCount(Template template) => _kept.TryGetValue(template, out var kept) ? kept.Count : 0;

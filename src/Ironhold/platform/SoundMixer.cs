@@ -69,9 +69,13 @@ public sealed class SoundMixer(ISoundBackend backend, SoundIndex sounds) : ISoun
         return at < 0 ? 0f : _voices[at].Volume * GainOf(_voices[at].Kind);
     }
 
+    /// <summary>The backend's clock moves on; finished voices leave (without a new predicate each frame).</summary>
     public void Update(double realSeconds)
     {
         backend.Update(realSeconds);
-        _voices.RemoveAll(v => !backend.IsPlaying(v.Voice));
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+            if (backend.IsPlaying(_voices[i].Voice)) _voices[kept++] = _voices[i];
+        _voices.RemoveRange(kept, _voices.Count - kept);
     }
 }

@@ -36,7 +36,7 @@ public static class BattleScene
             int n = level;
             host.Scenes.Register(SceneName(n), scene => Build(scene, n));
         }
-        host.Scenes.Register(CustomSceneName, BuildCustom);
+        host.Scenes.Register(CustomSceneName, scene => BuildCustom(scene));
     }
 
     /// <summary>The battle of the level; the first level's guide only where a player plays it.</summary>
@@ -48,10 +48,10 @@ public static class BattleScene
     }
 
     /// <summary>The player's own level: its picture and files come from its folder in the data folder.</summary>
-    private static void BuildCustom(Scene scene)
+    public static gameEngine BuildCustom(Scene scene)
     {
         var level = DataManagerHolder.Find(scene)?.customLevel;
-        Lay(scene, level == null ? "" : CustomLevels.PictureOf(level.Folder), new gameEngine { Custom = level });
+        return Lay(scene, level == null ? "" : CustomLevels.PictureOf(level.Folder), new gameEngine { Custom = level });
     }
 
     private static gameEngine Lay(Scene scene, string picture, gameEngine engine)

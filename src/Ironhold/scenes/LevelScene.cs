@@ -190,12 +190,16 @@ public sealed class LevelScene(LevelSceneLayout.Controls controls, FocusGroup fo
         if (hadFocus) focus.Focus(controls.Icons[index].Button);
     }
 
-    /// <summary>A click (or Enter) on the centred icon plays it; on another icon it brings that one to the centre.</summary>
+    /// <summary>
+    /// A click (or Enter) on the centred icon takes up the battle left on it, or plays it when none is;
+    /// on another icon it brings that one to the centre. Only Play begins a left battle afresh.
+    /// </summary>
     private void IconPressed(int index)
     {
         if (strip.WasDrag) return;
-        if (index == strip.Target) ButtonClick_PlayGame();
-        else strip.GlideTo(index);
+        if (index != strip.Target) strip.GlideTo(index);
+        else if (dataManager?.checkSaveStateData() == true) ButtonClick_ContinueGame();
+        else ButtonClick_PlayGame();
     }
 
     public void ButtonClick_PlayGame()

@@ -1,13 +1,16 @@
+using System.Globalization;
 using Ironhold.Battle;
 using Ironhold.Content;
+using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
 
 namespace Ironhold.Scenes;
 
 /// <summary>
-/// A recorded battle played again in the battle scene of its level, on a throw-away profile, with the replay
-/// controls over it. One that this build or these level files cannot play shows why instead, then goes back.
+/// A recorded battle played again in the battle scene of its level (the game's, or the player's own found in
+/// levels/ by its hash), on a throw-away profile, with the replay controls over it. One that this build or
+/// these level files cannot play shows why instead, then goes back.
 /// </summary>
 public static class ReplayScene
 {
@@ -16,21 +19,23 @@ public static class ReplayScene
     /// <summary>Plays the replay; leaving it goes to the <paramref name="back"/> screen, or closes the game when none.</summary>
     public static void Play(GameHost host, BattleReplay replay, string name, string? back, int fromWave = 0)
     {
-        if (replay.Refusal(host.Services.AssetsFolder) is { } refusal)
+        if (replay.Refusal(host.Services.AssetsFolder, host.Services.DataFolder, host.Log) is { } refusal)
         {
             host.Log.Error($"replay {name} refused: {refusal}");
             var texts = TextTables.Load<ReplaysLanguage>(host, DataManagerHolder.Find(host.Scene)?.languageDataIndex ?? 0);
-            LevelErrorScene.Show(host, Translated(refusal, texts), texts.csREFUSED, scene => Leave(scene, back));
+            LevelErrorScene.Show(host, Translated(refusal, replay, texts), texts.csREFUSED, scene => Leave(scene, back));
             return;
         }
-        host.Scenes.Register(Name, scene => Build(scene, replay, name, back, fromWave));
+        var own = replay.OwnLevel(host.Services.DataFolder, host.Log);
+        host.Scenes.Register(Name, scene => Build(scene, replay, own, name, back, fromWave));
         host.Scenes.Load(Name);
     }
 
     /// <summary>The refusals the player meets most in their language; the others as the check gave them.</summary>
-    private static string Translated(string refusal, ReplaysLanguage texts) =>
+    private static string Translated(string refusal, BattleReplay replay, ReplaysLanguage texts) =>
         refusal.StartsWith(ReplayPlayer.OtherVersion, StringComparison.Ordinal) ? texts.csOTHER_VERSION
         : refusal.StartsWith("recorded with another build", StringComparison.Ordinal) ? texts.csOTHER_BUILD
+        : refusal.StartsWith(BattleReplay.LevelGone, StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, texts.csLEVEL_GONE, ReplayTexts.Shown(replay.Custom!))
         : refusal;
 
     /// <summary>Back to the screen the replay was started from, or out of the game.</summary>
@@ -40,13 +45,14 @@ public static class ReplayScene
         else SceneFlow.FadeTo(scene, back);
     }
 
-    private static void Build(Scene scene, BattleReplay replay, string name, string? back, int fromWave)
+    private static void Build(Scene scene, BattleReplay replay, CustomLevel? own, string name, string? back, int fromWave)
     {
         var holder = DataManagerHolder.Of(scene)!;
         var profile = holder.StandIn();
-        IronholdGame.ChooseBattle(profile, replay.Level, replay.Difficulty, replay.SurvivalDay);
+        IronholdGame.ChooseBattle(profile, own == null ? replay.Level : profile.currentlevel, replay.Difficulty, replay.SurvivalDay);
         profile.isAllOpenLevels = replay.AllTowers;
-        var engine = BattleScene.Build(scene, replay.Level, guide: false);
+        profile.customLevel = own;
+        var engine = own == null ? BattleScene.Build(scene, replay.Level, guide: false) : BattleScene.BuildCustom(scene);
         engine.IsReplay = true;
         engine.StartRandom = replay.Random;
         var player = engine.Owner.AddBehaviour(new ReplayPlayer(engine, replay));

@@ -223,4 +223,6 @@ public sealed class ReplaysLanguage : ITextHolder
     public string csOTHER_VERSION = "";
     public string csOTHER_BUILD = "";
     public string csREFUSED = "";
+    public string csCUSTOM = "";
+    public string csLEVEL_GONE = "";
 }

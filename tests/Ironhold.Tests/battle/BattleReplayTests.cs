@@ -1,4 +1,5 @@
 using Ironhold.Battle;
+using Ironhold.Platform;
 using Ironhold.Tests.Level;
 
 namespace Ironhold.Tests.Battle;
@@ -18,13 +19,12 @@ public class BattleReplayTests
     public void A_recorded_battle_replays_to_the_same_outcome_line(string plan)
     {
         var (recorded, line) = Recorded(Path.Combine(ShippedLevels.Assets, "plans", plan));
-        string file = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N") + ".replay.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        string file = TempFile(".replay.json");
         recorded.Write(file);
         var replay = BattleReplay.Read(file);
         Assert.True(new FileInfo(file).Length < 64 * 1024, $"{new FileInfo(file).Length} bytes");
         var simulator = Simulator(replay);
-        Assert.Null(replay.Refusal(ShippedLevels.Assets));
+        Assert.Null(replay.Refusal(ShippedLevels.Assets, null, new MemoryLog()));
         Assert.Equal(SimulationStop.Finished, simulator.Run(replay.Level, replay.Difficulty, replay.Speed, survivalDay: replay.SurvivalDay));
         Assert.Equal(line, simulator.OutcomeLine());
         Assert.Equal(recorded.Checks, replay.Checks);
@@ -56,7 +56,7 @@ public class BattleReplayTests
             "build" => recorded with { Build = "0.0.1" },
             _ => recorded with { Level = 40 },
         };
-        Assert.StartsWith(message, replay.Refusal(ShippedLevels.Assets));
+        Assert.StartsWith(message, replay.Refusal(ShippedLevels.Assets, null, new MemoryLog()));
     }
 
     [Theory]
@@ -66,10 +66,29 @@ public class BattleReplayTests
     [InlineData("{ \"format\": 2, \"commands\": [null], \"checks\": [] }")]
     public void A_damaged_replay_file_is_refused_with_a_clear_message(string text)
     {
-        string file = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N") + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        string file = TempFile(".json");
         File.WriteAllText(file, text);
         var e = Assert.Throws<ReplayException>(() => BattleReplay.Read(file));
         Assert.StartsWith("the replay file is damaged", e.Message);
+    }
+
+    /// <summary>Files of the format before the player's own levels are still read; one of them naming an own level is not of that format.</summary>
+    [Fact]
+    public void A_format_2_file_is_still_read_and_one_naming_an_own_level_is_refused()
+    {
+        var (recorded, _) = Recorded(Path.Combine(ShippedLevels.Assets, "plans", "01.plan"));
+        string file = TempFile(".replay");
+        (recorded with { Format = BattleReplay.OLDEST_FORMAT }).Write(file);
+        var read = BattleReplay.Read(file);
+        Assert.Equal((recorded.Outcome, recorded.Commands.Count, (string?)null), (read.Outcome, read.Commands.Count, read.Custom));
+        (recorded with { Format = BattleReplay.OLDEST_FORMAT, Level = 0, Custom = "good" }).Write(file);
+        Assert.StartsWith("the replay file is damaged", Assert.Throws<ReplayException>(() => BattleReplay.Read(file)).Message);
+    }
+
+    private static string TempFile(string ending)
+    {
+        string file = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N") + ending);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        return file;
     }
 }

@@ -7,7 +7,8 @@ namespace Ironhold.Tests.Battle;
 /// <summary>
 /// Drawing only reads: a battle played with every frame drawn (looks made, and read as the renderer reads
 /// them) and one played headless (no looks made at all) come to the same state after every frame and to the
-/// same outcome, with the same seed, input and frame times.
+/// same outcome, with the same seed, input and frame times. Reusing gone projectiles and blasts changes
+/// nothing either: the battle is the same frame for frame as one in which each is made anew.
 /// </summary>
 public class BattleSamenessTests
 {
@@ -27,10 +28,25 @@ public class BattleSamenessTests
         Assert.True(first < 0, $"the battle state differs after frame {first}");
     }
 
-    private static (List<ulong> Hashes, BattleOutcome? Outcome) Play(int level, int speed, bool drawn)
+    [Theory]
+    [InlineData(5, 1, false)]
+    [InlineData(5, 16, true)]
+    public void A_battle_that_reuses_projectiles_and_blasts_plays_as_one_that_makes_each_anew(int level, int speed, bool drawn)
+    {
+        var (reused, reusedOutcome) = Play(level, speed, drawn);
+        var (anew, anewOutcome) = Play(level, speed, drawn, reuse: false);
+        Assert.NotNull(reusedOutcome);
+        Assert.Equal(anewOutcome, reusedOutcome);
+        Assert.Equal(anew.Count, reused.Count);
+        int first = Enumerable.Range(0, anew.Count).FirstOrDefault(i => anew[i] != reused[i], -1);
+        Assert.True(first < 0, $"the battle state differs after frame {first}");
+    }
+
+    private static (List<ulong> Hashes, BattleOutcome? Outcome) Play(int level, int speed, bool drawn, bool reuse = true)
     {
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 5);
+        host.Game.Scene.KeepsGoneTrees = reuse;
         var hashes = new List<ulong>();
         var reader = new DrawingReader();
         host.AfterFrame = game =>

@@ -40,6 +40,26 @@ public sealed class FirstLevelGuideTests
         Assert.Equal(1, game.Prefs.GetInt(FirstLevelGuide.STR_guideDone));
     }
 
+    [Fact]
+    public void The_open_detail_plate_sends_the_guide_down_clear_of_it_and_closing_it_brings_the_guide_back()
+    {
+        var (game, engine) = Battle(1);
+        var bot = new PlanBot(game.Game, engine, BuildPlan.Parse("build machine-gun at 904,976"), 1);
+        for (int i = 0; i < 600 && engine.Tally.TowersBuilt.Sum() == 0; i++) game.Host.Run(1, (_, input) => bot.Act(input));
+        var guide = game.Game.Scene.Find(FirstLevelGuide.LabelName)!;
+        var plate = engine.autoResizePanel!.Element(FirstLevelGuide.DetailPlateName)!;
+        float top = guide.WorldPosition.Y;
+        foreach (var key in new[] { Key.Tab, Key.I }) // select the tower, open its details
+            game.Host.Run(2, (i, input) => input.SetKey(key, i == 0));
+        Assert.True(engine.cameraPanel!.Shows(plate), "the detail plate did not open");
+        float half = plate.Collider!.Size.Y * plate.WorldScale.Y / 2, size = ((TextLabel)guide.Drawable!).Size;
+        float y = guide.WorldPosition.Y, plateY = plate.WorldPosition.Y;
+        Assert.False(y + size > plateY - half && y - size < plateY + half, $"the guide at {y} meets the plate ({plateY - half}..{plateY + half})");
+        game.Host.Run(2, (i, input) => input.SetKey(Key.I, i == 0));
+        Assert.False(engine.cameraPanel.Shows(plate));
+        Assert.Equal(top, guide.WorldPosition.Y);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(1, true)]

@@ -137,15 +137,38 @@ public sealed class ResultPanelTests
         {
             var (game, engine) = InBattle(survivalDay: won ? 1 : null, language: language, width: width, height: height);
             if (won) Win(game, engine);
-            else Lose(game, engine);
+            else LoseWithACheckpoint(game, engine);
             var root = won ? engine.VictoryPanel!.Root : engine.DefeatPanel!.Root;
             foreach (var obj in game.Game.Scene.Objects.Where(o => IsUnder(o, root)))
                 if (obj.Drawable is TextLabel { BoxWidth: > 0 } label && game.Game.Scene.CameraShowing(obj) is { } camera
                     && TextTablesTests.Overflow(typeface, obj, label, camera, label.Text, height) is { } overflow)
                     overflows.Add(overflow);
+            if (!won) overflows.AddRange(RetryWaveOverflows(typeface, game, language, height));
             Assert.True(InsideView(game, root, engine));
         }
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+    }
+
+    /// <summary>The first wave called and kept for a retry, then the base falls: the loss offers "Retry wave 1".</summary>
+    private static void LoseWithACheckpoint(FrontFixture game, gameEngine engine)
+    {
+        string slot = DataManager.CHECKPOINT_PREFIX + game.Profile.BattleSlot();
+        engine.buttonWave!.Press();
+        Assert.True(game.Host.RunUntil(() => game.Profile.HeldWave(slot) != null, 600), "no checkpoint was kept");
+        Lose(game, engine);
+    }
+
+    /// <summary>The "Retry wave N" caption as shown, and with a two-digit wave (a level has up to 30), against its box.</summary>
+    private static IEnumerable<string> RetryWaveOverflows(SKTypeface typeface, FrontFixture game, int language, int height)
+    {
+        var obj = game.Find("labelResumeGame");
+        var label = (TextLabel)obj.Drawable!;
+        string format = TextTables.Load<BattleResultLanguage>(game.Game, language).csRETRY_WAVE;
+        Assert.Equal(string.Format(format, 1), label.Text);
+        var camera = game.Game.Scene.CameraShowing(obj)!;
+        foreach (string text in new[] { label.Text, string.Format(format, 30) })
+            if (TextTablesTests.Overflow(typeface, obj, label, camera, text, height) is { } overflow)
+                yield return overflow;
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)

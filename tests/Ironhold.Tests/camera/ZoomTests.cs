@@ -166,6 +166,48 @@ public class ZoomTests
         Assert.Equal(upDown == Key.W ? 48 - 0.865f * 5 : 0.82f * 5, map.Center.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, WholeMap)] // the left trigger zooms out
+    [InlineData(0f, 1f, 5f)]       // the right one in
+    public void A_pulled_trigger_zooms_to_the_same_limits_as_the_wheel(float left, float right, float size)
+    {
+        var view = new BattleView(size: 15);
+
+        for (int f = 0; f < 600; f++) view.Frame(i => i.Pad.SetAxes(Vector2.Zero, Vector2.Zero, left, right));
+
+        Assert.Equal(size, view.Map.OrthographicSize, 3);
+        AssertOnTheMap(view.Map);
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    public void At_the_closest_zoom_the_keyboard_cursor_takes_the_view_to_the_map_border_and_no_further(Key key)
+    {
+        var battle = Ironhold.Tests.Battle.BattleFixture.Start();
+        battle.Host.Run(2); // the camera's controllers find the engine
+        battle.Host.Run(40, (_, i) => { i.SetMouse(new Vector2(640, 360)); i.AddWheel(1); });
+        var map = battle.Engine.cameraMain!;
+        Assert.Equal(5, map.OrthographicSize, 4);
+
+        battle.Host.Run(1200, (_, i) => i.SetKey(key, true));
+
+        var cursor = battle.Engine.MapCursor;
+        Assert.InRange(cursor.X, map.Center.X - map.HalfWidth, map.Center.X + map.HalfWidth);
+        Assert.InRange(cursor.Y, map.Center.Y - map.OrthographicSize, map.Center.Y + map.OrthographicSize);
+        float border = key switch
+        {
+            Key.Right => 64 - map.HalfWidth,
+            Key.Left => map.HalfWidth,
+            Key.Up => 48 - 0.865f * 5,
+            _ => 0.82f * 5,
+        };
+        Assert.Equal(border, key is Key.Right or Key.Left ? map.Center.X : map.Center.Y, 3);
+        AssertOnTheMap(map);
+    }
+
     [Fact]
     public void Spreading_two_fingers_to_twice_their_distance_halves_the_size()
     {

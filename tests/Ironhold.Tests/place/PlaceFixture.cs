@@ -76,6 +76,9 @@ internal sealed class PlaceFixture
         _mapTarget = mapPoint / Engine.scalePoints;
     }
 
+    /// <summary>The pointer over a point of the map camera's scene, the camera left where it is.</summary>
+    public void PointAtScene(Vector2 scenePoint) => _mapTarget = scenePoint;
+
     /// <summary>The pointer over a HUD object.</summary>
     public void PointAtHud(string name)
     {

@@ -62,6 +62,27 @@ public sealed class PlacementCueTests
         Assert.Equal(("", tower.radarSuccess), (f.Engine.RefusalReasonText, tower.radarLine!.StartColor));
     }
 
+    [Theory]
+    [InlineData(0.5f, "over the panel")] // the pointer on the map, the tower's body under the top bar
+    [InlineData(1.5f, "")]               // the whole footprint below the bar
+    public void A_tower_whose_footprint_reaches_under_the_top_bar_is_refused_and_not_built(float radiiBelowBar, string reason)
+    {
+        var f = new PlaceFixture();
+        var tower = HoldTowerOver(f, PlaceFixture.Open);
+        float barEdge = f.Engine.MapView!.Visible(f.Host.Game.ScreenSize).Max.Y;
+        var at = new System.Numerics.Vector2(PlaceFixture.Open.X / f.Engine.scalePoints, barEdge - radiiBelowBar * tower.baseRadius / f.Engine.scalePoints);
+        f.PointAtScene(at);
+        f.Frames(2);
+        f.Hud.HitTest(f.Host.Game.Input.MousePosition, f.Host.Game.ScreenSize, _hits);
+        Assert.Empty(_hits); // the pointer itself is clear of the HUD
+        Assert.Equal(reason, f.Engine.RefusalReasonText);
+        f.Let(Key.Digit1);
+        f.Frames(2);
+        Assert.Equal(reason == "", tower.isEnable);
+    }
+
+    private readonly List<SceneObject> _hits = [];
+
     [Fact]
     public void Every_reason_fits_its_plate_in_every_language()
     {

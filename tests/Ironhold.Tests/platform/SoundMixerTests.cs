@@ -46,4 +46,21 @@ public sealed class SoundMixerTests
         settings.Muted = false;
         Assert.Equal(1f, game.Mixer.VolumeOf(effect));
     }
+
+    [Fact]
+    public void Finished_voices_leave_the_mixer_in_order_and_its_frame_allocates_nothing()
+    {
+        var (game, _) = Game();
+        var looping = game.Sound.Play(ClipOf(game, "sfx"), 0.5f, loop: true);
+        var once = game.Sound.Play(ClipOf(game, "sfx"), 1f, loop: false);
+        var other = game.Sound.Play(ClipOf(game, "voice"), 0.25f, loop: true);
+        game.Mixer.Update(1 / 60.0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) game.Mixer.Update(1.0);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, game.Mixer.VolumeOf(once)); // gone once played out
+        Assert.Equal(0.5f, game.Mixer.VolumeOf(looping), 4);
+        Assert.Equal(0.25f, game.Mixer.VolumeOf(other), 4);
+    }
 }

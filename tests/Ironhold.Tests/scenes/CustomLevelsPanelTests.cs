@@ -30,7 +30,7 @@ public sealed class CustomLevelsPanelTests
     private static TextLabel Name(FrontFixture game, int row) => UiKit.CaptionOf(Row(game, row));
 
     /// <summary>The map with MY LEVELS open on the staged levels, "good" (row 1) chosen at easy.</summary>
-    private static FrontFixture OnMyLevels()
+    internal static FrontFixture OnMyLevels()
     {
         var game = new FrontFixture(p => FrontFixture.WithLanguage(p)).Start();
         StageLevels(game);
@@ -41,7 +41,7 @@ public sealed class CustomLevelsPanelTests
         return game;
     }
 
-    private static gameEngine? Engine(FrontFixture game) => game.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
+    internal static gameEngine? Engine(FrontFixture game) => game.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>();
 
     /// <summary>
     /// A click on a level plays it: the loading screen, a battle on its own files, won by level 1's plan; the
@@ -64,11 +64,7 @@ public sealed class CustomLevelsPanelTests
         Assert.Equal(BattleScene.CustomSceneName, game.Scene);
         Assert.Equal(hash, engine.Custom!.Hash);
         Assert.False(engine.Button_GameSave!.Interactable);
-        var plan = BuildPlan.ReadFile(Path.Combine(game.Game.Services.AssetsFolder, "plans", "01.plan"));
-        var bot = new PlanBot(game.Game, engine, plan, 16);
-        for (int frame = 0; frame < 200_000 && !engine.isEndLevel; frame++) game.Host.Run(1, (_, input) => bot.Act(input));
-        Assert.True(engine.isEndLevel);
-        Assert.True(engine.HealthCurrent > 0);
+        WinByPlan(game, engine);
         Assert.True(game.Host.RunUntil(() => engine.VictoryPanel!.Map.Interactable, 1200));
         Assert.False(engine.VictoryPanel!.Next.Owner.ActiveSelf);
 
@@ -87,6 +83,16 @@ public sealed class CustomLevelsPanelTests
         game.Host.Run(5);
         Assert.True(game.Find("CustomLevelsPanel").ActiveSelf);
         Assert.StartsWith("EASY " + record.Score, Label(game, "labelCustomRecord1_0").Text);
+    }
+
+    /// <summary>The staged copy of level 1 won by level 1's plan, the bot playing through the window's input.</summary>
+    internal static void WinByPlan(FrontFixture game, gameEngine engine)
+    {
+        var plan = BuildPlan.ReadFile(Path.Combine(game.Game.Services.AssetsFolder, "plans", "01.plan"));
+        var bot = new PlanBot(game.Game, engine, plan, 16);
+        for (int frame = 0; frame < 200_000 && !engine.isEndLevel; frame++) game.Host.Run(1, (_, input) => bot.Act(input));
+        Assert.True(engine.isEndLevel);
+        Assert.True(engine.HealthCurrent > 0);
     }
 
     /// <summary>A level that breaks after it was listed (Enter from the difficulties above) never makes a battle: the error screen says why and leads back.</summary>

@@ -111,6 +111,18 @@ public sealed class LevelSceneTests
         prefs.Flush();
     };
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_the_centred_level_takes_up_the_battle_left_there_and_plays_afresh_without_one(bool left)
+    {
+        var game = MapFixture.Open(SceneFlow.LevelScene, left ? WithBattles(1) : MapFixture.Profile([("clvl", 1)]));
+        game.Click("Level01");
+        Assert.True(game.Host.RunUntil(() => game.ScenesLoaded().Contains(SceneFlow.LoadSceneEmpty), 120));
+        Assert.Equal(left, game.Profile.isLoadGame);
+        Assert.Equal(left, game.Prefs.HasKey("auto_medium_1" + DataManager.STR_PLAYER_DATA)); // the left battle is kept
+    }
+
     [Fact]
     public void A_locked_level_holding_a_save_shows_continue_and_takes_it_up()
     {

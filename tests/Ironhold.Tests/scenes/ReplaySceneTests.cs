@@ -74,7 +74,7 @@ public class ReplaySceneTests
         [.. Directory.GetFiles(game.DataFolder, "*", SearchOption.AllDirectories).Where(f => !Path.GetFileName(f).StartsWith("ironhold.log", StringComparison.Ordinal))
             .Select(f => $"{Path.GetRelativePath(game.DataFolder, f)} {new FileInfo(f).Length}").Order(StringComparer.Ordinal)];
 
-    /// <summary>The replay's controls and messages, and the replays screen's rows and question, fit their boxes in every language.</summary>
+    /// <summary>The replay's controls and messages, the replays screen's rows and question and a refusal fit their boxes in every language.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -90,9 +90,20 @@ public class ReplaySceneTests
         var overflows = Overflows(game, typeface);
         new ReplayShelf(game.DataFolder).Keep(replay with { SurvivalDay = 12 });
         new ReplayShelf(game.DataFolder).SetKept(new ReplayShelf(game.DataFolder).List()[0], true);
+        var own = replay with { Level = 0, Custom = new string('W', 40), Difficulty = "medium", Recorded = "2026-12-25T05:00:00" };
+        string ownPath = new ReplayShelf(game.DataFolder).Keep(own);
+        new ReplayShelf(game.DataFolder).SetKept(new ReplayShelf(game.DataFolder).List().Single(r => r.Path == ownPath), true);
         game.Game.Scenes.Load(SceneFlow.ReplaysScene);
         game.Host.Run(40);
         game.Press(Key.Delete);
+        overflows.AddRange(Overflows(game, typeface));
+        ReplayScene.Play(game.Game, replay with { LevelHash = "0123456789abcdef" }, "test", SceneFlow.ReplaysScene);
+        game.Host.Run(40);
+        Assert.Equal(LevelErrorScene.Name, game.Scene);
+        overflows.AddRange(Overflows(game, typeface));
+        ReplayScene.Play(game.Game, own, "test", SceneFlow.ReplaysScene);
+        game.Host.Run(40);
+        Assert.Equal(LevelErrorScene.Name, game.Scene);
         overflows.AddRange(Overflows(game, typeface));
         Assert.Empty(overflows);
     }
@@ -125,7 +136,7 @@ public class ReplaySceneTests
     {
         var (replay, _) = _level3.Value;
         string assets = AssetsWithChangedLevel3();
-        Assert.Equal(ReplayPlayer.OtherVersion, replay.Refusal(assets));
+        Assert.Equal(ReplayPlayer.OtherVersion, replay.Refusal(assets, null, new MemoryLog()));
         var game = new FrontFixture(p => FrontFixture.WithLanguage(p), assets: assets);
         IronholdGame.Start(game.Game, new LaunchRequest(Replay: replay, ReplayName: "test"));
         Assert.True(game.WaitFor(LevelErrorScene.Name, 120));
