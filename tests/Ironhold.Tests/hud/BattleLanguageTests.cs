@@ -48,12 +48,15 @@ public sealed class BattleLanguageTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    public void The_top_bar_notes_fit_between_the_battle_time_and_the_clock_in_every_language(int width, int height)
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(1024, 768, 100)]
+    [InlineData(1280, 720, 200)]
+    [InlineData(1920, 1080, 200)]
+    [InlineData(1024, 768, 200)]
+    public void The_top_bar_notes_fit_between_the_battle_time_and_the_clock_in_every_language(int width, int height, int uiScale)
     {
-        var hud = HudFixture.Create(width, height);
+        var hud = HudFixture.Create(width, height, uiScale);
         var info = hud.Element("Label_Info");
         string font = Path.Combine(new Ironhold.Tests.Scenes.FrontFixture().Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf");
         using var typeface = SkiaSharp.SKTypeface.FromFile(font);
