@@ -82,7 +82,7 @@ public sealed class GameSceneLanguage
     // Saved battle
     public string csSAVE_FAILED = "Save failed: the file cannot be written";
     public string csSAVE_DAMAGED = "Saved battle damaged: a new battle begins";
-    public string csSAVE_OWN_LEVEL = "Battles on your own levels are not saved";
+    public string csSAVE_OWN_LEVEL = "Own levels are not saved";
 
     // Tower descriptions
     public string csTOWER_INFO_MACHINE_GUN = "Minigun";

@@ -22,13 +22,14 @@ public sealed partial class gameEngine
         int percent = BomberPercent;
         Span<char> text = stackalloc char[16];
         if (label_Bomber != null && text.TryWrite($"{percent}%", out int n)) label_Bomber.SetText(text[..n]);
-        if (button_Bomber != null) button_Bomber.Interactable = percent >= 100;
+        if (button_Bomber != null) button_Bomber.Interactable = percent >= 100 && !isEndLevel;
     }
 
+    /// <summary>The label, button and icon as the charge stands; greyed once the battle is over.</summary>
     public void updateBomberLabelColor()
     {
         updateBomberLabel();
-        bool ready = Model.Bomber.IsReady;
+        bool ready = Model.Bomber.IsReady && !isEndLevel;
         if (label_Bomber != null) label_Bomber.Color = ready ? okColorTowerLabel : badColorTowerLabel;
         if (sprite_Bomber != null) sprite_Bomber.SpriteName = ready ? "tower9_icon_active" : "tower9_icon_noactive";
     }

@@ -26,6 +26,7 @@ public sealed partial class gameEngine
         RemoveAllElementsOnMap();
         ButtonClick_OPTIONS();
         isEndLevel = true;
+        updateBomberLabelColor();
         CountAttempt(DataManager.ATTEMPTS_GAMEOVER, "LevelFail", "Total_losses");
         ClearSavedBattle();
         foreach (var button in new[] { Button_ResumeGame, Button_GameSave })
@@ -60,6 +61,7 @@ public sealed partial class gameEngine
         ClearTowerControls();
         HideRightPanel();
         isEndLevel = true;
+        updateBomberLabelColor();
         float h = HealthCurrent / (float)HealthFull;
         scores = int.CreateSaturating((long)scores + TimeBonus(levelData.gameGlobalTimeMax, gameGlobalTime, h));
         scores = FinalScore(scores, h);

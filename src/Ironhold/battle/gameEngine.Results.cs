@@ -56,7 +56,7 @@ public sealed partial class gameEngine
         if (cameraPanel?.Owner is not { } hud) return;
         var texts = ResultLanguage();
         var v = _victory = ResultPanelLayout.BuildVictory(Owner.Scene, hud);
-        v.Root.LocalScale = new Vector2(autoResizePanel?.Scale ?? 1f); // drawn at the HUD's interface size
+        v.Root.LocalScale = new Vector2(MathF.Min(autoResizePanel?.Scale ?? 1f, 1f)); // drawn at the interface size up to 100 %: it is as tall as the view
         v.Heading.Text = texts.csVICTORY;
         if (v.Award.Drawable is SpriteDrawable award) award.SpriteName = MapTexts.AwardSprite(Award) ?? "win_map_silver";
         v.Figures[0].Text = $"{texts.csSCORE}: {Content.ResultTexts.Number(scores)}";

@@ -82,10 +82,19 @@ public sealed partial class gameEngine
         foreach (var marker in markers) Owner.Scene.Destroy(marker);
     }
 
-    /// <summary>The player's local time, hours and minutes, in the clock label.</summary>
+    private int _clockMinute = -1;
+
+    /// <summary>
+    /// The player's local time, hours and minutes, in the clock label; written when the minute turns. Asked
+    /// every drawn frame too, so the clock goes on while the battle is paused, in its options or over.
+    /// </summary>
     public void updateSystemTime()
     {
-        if (label_Time != null) label_Time.Text = Host.LocalTime.Now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        var now = Host.LocalTime.Now;
+        int minute = now.Hour * 60 + now.Minute;
+        if (label_Time == null || minute == _clockMinute) return;
+        _clockMinute = minute;
+        label_Time.Text = now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Per drawn frame, in real time: what serves the player's hand and eye.</summary>
@@ -101,6 +110,7 @@ public sealed partial class gameEngine
         UpdateShake();
         UpdateFrameRateMeter();
         RefreshScoreAndTime();
+        updateSystemTime();
         UpdateFeedback();
     }
 

@@ -13,10 +13,12 @@ namespace Ironhold.BattleCamera;
 /// The engine changes the panel depths and calls <see cref="UpdatePanel"/>; a change of window size lays
 /// the HUD out again at the end of the same frame. At set-up it makes the engine the receiver of the
 /// options panel's own buttons (resume, music, sound).
-/// The player's interface size under 100 % draws it all smaller: the bars keep to the view's top and bottom
-/// edges, the build buttons to its left end and the control buttons and the tower panel to its right, the
-/// options panel stays in the middle. Above 100 % it stays at 100 %: there the bars and the tower panel
-/// already fill the view's height, so anything larger would lay them over each other.
+/// The player's interface size draws it smaller or larger: the bars keep to the view's top and bottom edges,
+/// the build buttons to its left end and the control buttons and the tower panel to its right, the options
+/// panel stays in the middle. Each part is drawn at the interface size or as large as its room allows: the
+/// bottom bar as wide as the view, the top bar (in two rows when one would be squeezed) as wide, the tower
+/// panel (above 100 % in two close-set columns) between the bars and with its detail plate beside it, the
+/// options panel between the bars (above 100 % in two columns, the tower panel stepping back while it is open).
 /// </summary>
 public sealed partial class AutoResizePanel : Behaviour
 {
@@ -78,13 +80,32 @@ public sealed partial class AutoResizePanel : Behaviour
     /// <summary>First collider size of the options button: the tap area of every bottom-bar button.</summary>
     public Vector3 downButtonSizeCollider;
 
-    /// <summary>The interface size the HUD is drawn at (1 is its own size).</summary>
+    /// <summary>The interface size asked for (1 is the HUD's own size).</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>The size the options panel is drawn at: the interface size, or less where the bars leave too little room.</summary>
+    public float MiddleScale { get; private set; } = 1f;
+
+    /// <summary>Least space between the tower panel or options panel and a bar, and the view's side.</summary>
+    private const float RoomMargin = 0.3f;
+
+    /// <summary>Half the tower panel's width with its detail plate beside it (units at scale 1).</summary>
+    private const float TowerHalfWidth = 11.83f;
+
+    /// <summary>
+    /// Half height of the two-column options panel's plate and half the width it takes with the settings button
+    /// beside it, as fractions of its unit.
+    /// </summary>
+    private const float OptionsColumnsHalfHeight = 0.42f, OptionsColumnsHalfWidth = 1.335f;
+
+    /// <summary>Heights of the top bar's art and of the bottom bar, as fractions of their unit.</summary>
+    private const float TopBarArt = 0.22f;
+
+    private readonly Dictionary<HudGroup, (HudFrame Frame, float Scale)> _groups = [];
 
     private GameSettings? _settings;
 
-    /// <summary>The HUD's size for an interface size in percent: as asked up to 100 %, never larger.</summary>
-    private static float ScaleFor(int percent) => Math.Min(1f, percent / 100f);
+    private static float ScaleFor(int percent) => percent / 100f;
 
     public override void Start()
     {
@@ -100,10 +121,10 @@ public sealed partial class AutoResizePanel : Behaviour
         W = H * panelCamera.Aspect;
         Scale = ScaleFor(_settings?.UiScale ?? 100);
         TakeBottomButtonSize();
-        var frame = Frame();
+        SizeGroups();
         foreach (var row in HudPlacement.Table)
-            if (_elements.TryGetValue(row.Name, out var obj)) Place(obj, row, frame);
-        PlaceBlockingColliders(frame);
+            if (_elements.TryGetValue(row.Name, out var obj)) Place(obj, row, _groups[row.Group].Frame, _groups[row.Group].Scale);
+        PlaceBlockingColliders();
         HideOffers();
     }
 
@@ -180,12 +201,41 @@ public sealed partial class AutoResizePanel : Behaviour
         downButtonSizeCollider = new Vector3(size, 0);
     }
 
-    /// <summary>The layout's frame in the HUD's own units: a view as much wider as the HUD is drawn smaller.</summary>
-    private HudFrame Frame()
+    /// <summary>
+    /// The frame and size of each part. The bottom bar shrinks to the view's width; the top bar goes to two
+    /// rows when one would be squeezed; the tower panel and the options panel take what room the bars leave.
+    /// </summary>
+    private void SizeGroups()
+    {
+        var bottom = Frame(Scale);
+        bool topRows = Scale > 1 && W < Scale * TOP_BAR_HALF_WIDTH;
+        float top = topRows ? MathF.Min(Scale, W / HudFrame.TopRowsHalfWidth) : Scale;
+        float roomTop = H - TopBarArt * H * top - RoomMargin;
+        float roomBottom = -H + BarHeight * H * Scale * bottom.BarScale + RoomMargin;
+        bool columns = Scale > 1;
+        float tower = columns
+            ? Math.Min(Scale, Math.Min((roomTop - roomBottom) / (HudFrame.ColumnHeight * H), WSave / TowerHalfWidth))
+            : Scale;
+        float middle = (roomTop + roomBottom) / 2f;
+        MiddleScale = columns
+            ? Math.Min(Scale, Math.Min((roomTop - middle) / (OptionsColumnsHalfHeight * H), (WSave - RoomMargin) / (OptionsColumnsHalfWidth * H)))
+            : Scale;
+        _groups[HudGroup.Bottom] = (bottom, Scale);
+        _groups[HudGroup.Top] = (Frame(top) with { BarScale = 1, TopRows = topRows }, top);
+        // The wide options panel stands alone: the tower panel steps back while it is open and returns after.
+        var towerFrame = Frame(tower) with { Columns = columns, ColumnTop = roomTop / (H * tower) };
+        if (columns && Z_SETTING_PANEL == SETTING_PANEL_SHOWN)
+            towerFrame = towerFrame with { RightDepth = RIGHT_PANEL_HIDDEN, DetailDepth = DETAIL_PANEL_HIDDEN };
+        _groups[HudGroup.Tower] = (towerFrame, tower);
+        _groups[HudGroup.Options] = (Frame(MiddleScale) with { Columns = columns, ColumnTop = columns ? middle / (H * MiddleScale) : 0 }, MiddleScale);
+    }
+
+    /// <summary>The layout's frame in the HUD's own units for a size: a view as much wider as the HUD is drawn smaller.</summary>
+    private HudFrame Frame(float scale)
     {
         float ratio = Host.ScreenSize.X / Host.ScreenSize.Y;
         float buttonWidth = downButtonSizeCollider.X * H * H / 10f;
-        float wSave = WSave / Scale;
+        float wSave = WSave / scale;
         bool narrow = MathF.Abs(ratio - 1.3f) <= 0.1f || wSave < BarHalfWidthNeeded(WIDE_STEP, buttonWidth);
         float step = narrow ? NARROW_STEP : WIDE_STEP;
         float barScale = Math.Min(1f, wSave / BarHalfWidthNeeded(step, buttonWidth));
@@ -203,21 +253,25 @@ public sealed partial class AutoResizePanel : Behaviour
     /// Places an element: x from the frame (in the HUD's own units, then drawn at its scale), y a share of the
     /// unit from the middle for the panels, or kept as far from the nearer edge as at 100 % for the bars.
     /// </summary>
-    private void Place(SceneObject obj, HudPlacement row, HudFrame f)
+    private void Place(SceneObject obj, HudPlacement row, HudFrame f, float scale)
     {
-        float unit = H * Scale;
-        float x = row.X(f) * Scale, depth = row.Depth(f);
-        float y = row.Rule == HudRule.Static ? row.Y * unit : MathF.Sign(row.Y) * (H - (1f - MathF.Abs(row.Y)) * unit);
+        float unit = H * scale;
+        float x = row.X(f) * scale, depth = row.Depth(f), rowY = row.Y(f);
+        float y = row.Rule is HudRule.Static or HudRule.PanelBack ? rowY * unit : MathF.Sign(rowY) * (H - (1f - MathF.Abs(rowY)) * unit * f.BarScale);
         float toView = W / WSave;
         switch (row.Rule)
         {
             case HudRule.Static:
-                Put(obj, new Vector3(x * toView, y, depth), new Vector2(unit));
+                Put(obj, new Vector3(x * toView, y, depth), new Vector2(unit) * (row.Stretch?.Invoke(f) ?? Vector2.One));
                 ScaleCollider(obj, FirstCollider(obj));
                 break;
             case HudRule.WidthScaled:
                 float artWidth = BattleHudTemplate.ArtSize(obj.Name).X;
-                Put(obj, new Vector3(row.X(f) * W, y, depth), new Vector2(artWidth > 0 ? 2f * W / artWidth : unit, unit));
+                Put(obj, new Vector3(row.X(f) * W, y, depth), new Vector2(artWidth > 0 ? 2f * W / artWidth : unit, unit * f.BarScale));
+                break;
+            case HudRule.PanelBack:
+                float backWidth = BattleHudTemplate.ArtSize(obj.Name).X * 10f;
+                Put(obj, new Vector3(x * toView, y, depth), new Vector2(unit * f.BackWidth / backWidth, MathF.Min(unit, H)));
                 break;
             case HudRule.BottomButton:
                 Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(unit * f.BarScale));
@@ -228,8 +282,9 @@ public sealed partial class AutoResizePanel : Behaviour
                 Put(obj, new Vector3(x * f.BarScale * toView, y, depth), new Vector2(unit * f.BarScale));
                 break;
             case HudRule.TopText:
-                float share = W / (Scale * TOP_BAR_HALF_WIDTH);
-                Put(obj, new Vector3(x * share, y, depth), new Vector2(unit * Math.Min(1f, share) * row.Size));
+                float half = f.TopRows ? HudFrame.TopRowsHalfWidth : TOP_BAR_HALF_WIDTH;
+                float fit = MathF.Min(scale, W / half);
+                Put(obj, new Vector3(row.X(f) * (f.TopRows ? fit : W / half), y, depth), new Vector2(H * fit * row.Size));
                 break;
         }
     }
@@ -258,15 +313,17 @@ public sealed partial class AutoResizePanel : Behaviour
     }
 
     /// <summary>The colliders under the two bars span the view; the tower panel's follows the panel.</summary>
-    private void PlaceBlockingColliders(HudFrame f)
+    private void PlaceBlockingColliders()
     {
-        float unit = H * Scale;
-        var bar = new Vector2(2f * W, BarHeight * unit);
+        var (bottom, bottomScale) = _groups[HudGroup.Bottom];
+        float down = BarHeight * H * bottomScale * bottom.BarScale, up = BarHeight * H * _groups[HudGroup.Top].Scale;
         float barDepth = 1.1f + ColliderDepthBehind;
-        Block("ColliderDownPanel", new Vector3(0, -(H - BarHeight / 2f * unit), barDepth), bar);
-        Block("ColliderUpPanel", new Vector3(0, H - BarHeight / 2f * unit, barDepth), bar);
-        Block("ColliderRightPanel", new Vector3((f.K - 0.3f) * Scale * W / WSave, 0, Z_RIGHT_PANEL + ColliderDepthBehind),
-            new Vector2(RightPanelWidth * unit, 2f * unit));
+        Block("ColliderDownPanel", new Vector3(0, -(H - down / 2f), barDepth), new Vector2(2f * W, down));
+        Block("ColliderUpPanel", new Vector3(0, H - up / 2f, barDepth), new Vector2(2f * W, up));
+        var (tower, towerScale) = _groups[HudGroup.Tower];
+        float width = RightPanelWidth * H * towerScale * tower.BackWidth / 6.8f;
+        Block("ColliderRightPanel", new Vector3((tower.K + 3.1f - tower.BackWidth / 2f) * towerScale * W / WSave, 0, tower.RightDepth + ColliderDepthBehind),
+            new Vector2(width, 2f * MathF.Min(H * towerScale, H)));
     }
 
     private void Block(string name, Vector3 position, Vector2 size)

@@ -44,6 +44,9 @@ public static class BattleHudTemplate
     /// <summary>The tower panel's sale and upgrade captions fit the button right of its icon; the detail text its plate.</summary>
     public const float CaptionBox = 0.44f, DetailBox = 1.04f;
 
+    /// <summary>The top bar's note (next wave, no saving) keeps clear of the battle time and the clock on a 4:3 view.</summary>
+    public const float InfoBox = 0.9f;
+
     /// <summary>An options panel caption, centred on its button, keeps clear of the icon at the button's left end.</summary>
     public const float SettingCaptionBox = (480 - 2 * 84) / 540f;
 
@@ -102,7 +105,7 @@ public static class BattleHudTemplate
     [
         new("Label_Money", 0.055f, TextAlign.Left), new("Label_Health", 0.055f, TextAlign.Left), new("Label_Wave", 0.055f, TextAlign.Left),
         new("Label_Score", 0.055f, TextAlign.Left), new("Label_BattleTime", 0.055f, TextAlign.Left),
-        new("Label_Info", 0.055f), new("Label_Time", 0.042f),
+        new("Label_Info", 0.055f, Box: InfoBox), new("Label_Time", 0.042f),
         new("label_Speed", 0.05f),
         new("label_MachineGun", 0.035f), new("label_RocketLauncher", 0.035f), new("label_Nitrogen", 0.035f),
         new("label_Lightning", 0.035f), new("label_Flamethrower", 0.035f), new("label_Howitzer", 0.035f),

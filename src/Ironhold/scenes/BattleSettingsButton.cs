@@ -67,7 +67,7 @@ public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButt
         var size = BattleHudTemplate.ArtSize("SettingPanel") * Vector2.Abs(panel.WorldScale);
         var centre = new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y);
         var pixel = hud.SceneToScreen(centre + new Vector2(kind.Side * size.X / 2, 0), Host.ScreenSize);
-        float scale = MathF.Abs(panel.WorldScale.Y) / BattleHudTemplate.ViewHalfHeight * layer.Camera.OrthographicSize / hud.OrthographicSize;
+        float scale = (engine.autoResizePanel?.MiddleScale ?? 1f) * layer.Camera.OrthographicSize / BattleHudTemplate.ViewHalfHeight;
         return (layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center, scale);
     }
 

@@ -31,3 +31,19 @@ public class BattleTimeTests
         Assert.Equal(reference, UnitsAfter(frameSeconds, speed));
     }
 }
+
+public sealed class WallClockTests
+{
+    [Fact]
+    public void The_wall_clock_goes_on_while_the_options_panel_holds_the_battle()
+    {
+        var b = BattleFixture.Start();
+        var time = (Ironhold.Platform.FixedLocalTime)b.Game.LocalTime;
+        b.Engine.ButtonClick_OPTIONS();
+        b.Host.Run(2);
+        time.Now = time.Now.AddMinutes(7);
+        b.Host.Run(2);
+        Assert.True(b.Engine.isOptions);
+        Assert.Equal(time.Now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture), b.Engine.label_Time!.Text);
+    }
+}

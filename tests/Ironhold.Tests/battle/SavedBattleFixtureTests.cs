@@ -209,4 +209,19 @@ public class SavedBattleFixtureTests
         Assert.Equal(engine.arrayUnitEnemy.Where(u => u != null).Select(u => u!.unitNumber).Order(),
             resumed.arrayUnitEnemy.Where(u => u != null).Select(u => u!.unitNumber).Order());
     }
+
+    [Fact]
+    public void A_battle_saved_with_a_tower_selected_comes_back_with_it_selected_and_its_panel_shown()
+    {
+        var (host, engine, data) = PlayTo(60);
+        host.Run(1, (_, input) => input.SetKey(Key.Tab, true));           // the next standing tower
+        host.Run(1, (_, input) => input.SetKey(Key.Tab, false));
+        var selected = engine.selectedTower;
+        Assert.NotNull(selected);
+        Assert.Null(engine.SaveGameState());
+
+        var resumed = Launch(NewHost(data), resume: true);
+        Assert.Equal(selected!.centerFloat, resumed.selectedTower?.centerFloat);
+        Assert.True(resumed.rightPanelIsEnable());
+    }
 }

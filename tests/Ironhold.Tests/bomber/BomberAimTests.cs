@@ -21,6 +21,25 @@ public sealed class BomberAimTests
         Assert.False(b.Engine.radarLineBomber!.Visible);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_ready_strike_is_greyed_once_the_battle_is_won_or_lost(bool won)
+    {
+        var b = BomberFixture.Start();
+        b.MakeReady();
+        if (won) b.Engine.gameStartNextLevel();
+        else
+        {
+            b.Engine.SubHealth(b.Engine.HealthCurrent);
+            b.Host.Run(10);
+        }
+
+        Assert.True(b.Engine.isEndLevel);
+        Assert.False(b.Engine.button_Bomber!.Interactable);
+        Assert.Equal("tower9_icon_noactive", b.Engine.sprite_Bomber!.SpriteName);
+    }
+
     [Fact]
     public void Released_over_a_road_the_aircraft_is_called_in_and_the_charge_starts_again()
     {

@@ -46,4 +46,26 @@ public sealed class BattleLanguageTests
         }
         Assert.NotEqual(BattleLanguages.English.csLABEL_RESUME_GAME, engine.csLABEL_RESUME_GAME);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 100)]
+    [InlineData(1024, 768, 100)]
+    [InlineData(1280, 720, 200)]
+    [InlineData(1920, 1080, 200)]
+    [InlineData(1024, 768, 200)]
+    public void The_top_bar_notes_fit_between_the_battle_time_and_the_clock_in_every_language(int width, int height, int uiScale)
+    {
+        var hud = HudFixture.Create(width, height, uiScale);
+        var info = hud.Element("Label_Info");
+        string font = Path.Combine(new Ironhold.Tests.Scenes.FrontFixture().Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf");
+        using var typeface = SkiaSharp.SKTypeface.FromFile(font);
+        var overflows = BattleLanguages.All
+            .SelectMany(l => new[] { l.csSAVE_OWN_LEVEL, $"{l.csNEXT_WAVE_N_SEC} 30 {l.csSECONDS}", l.csNEXT_WAVE_1_SEC })
+            .Select(text => Ironhold.Tests.Content.TextTablesTests.Overflow(typeface, info, (Ironhold.Platform.TextLabel)info.Drawable!, hud.View, text, height))
+            .OfType<string>().ToList();
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+        float boxRight = info.WorldPosition.X + ((Ironhold.Platform.TextLabel)info.Drawable!).BoxWidth * info.WorldScale.X / 2;
+        Assert.True(boxRight < hud.Element("Label_Time").WorldPosition.X - 0.5f, "the box reaches the clock");
+    }
 }

@@ -40,17 +40,22 @@ public sealed class HudLayoutTests
         var hud = HudFixture.Create(width, height, uiScale);
         hud.ShowAllPanels();
         float w = hud.View.HalfWidth, h = hud.View.OrthographicSize;
-        int checkedCount = 0;
-        foreach (var obj in hud.Camera.Children.Where(hud.View.Shows))
+        // every panel asked open (above 100 % the tower panel steps back for the options panel), then the tower panel alone
+        foreach (string state in new[] { "all panels", "the tower panel" })
         {
-            foreach (var (centre, size) in Boxes(obj))
+            if (state == "the tower panel") hud.Engine.settingPanelHide();
+            int checkedCount = 0;
+            foreach (var obj in hud.Camera.Children.Where(hud.View.Shows))
             {
-                Assert.True(MathF.Abs(centre.X) + size.X / 2 <= w + Eps, $"{obj.Name} leaves the view sideways at {width}x{height}, {uiScale} %");
-                Assert.True(MathF.Abs(centre.Y) + size.Y / 2 <= h + Eps, $"{obj.Name} leaves the view at top or bottom at {width}x{height}, {uiScale} %");
-                checkedCount++;
+                foreach (var (centre, size) in Boxes(obj))
+                {
+                    Assert.True(MathF.Abs(centre.X) + size.X / 2 <= w + Eps, $"{obj.Name} leaves the view sideways at {width}x{height}, {uiScale} %, {state}");
+                    Assert.True(MathF.Abs(centre.Y) + size.Y / 2 <= h + Eps, $"{obj.Name} leaves the view at top or bottom at {width}x{height}, {uiScale} %, {state}");
+                    checkedCount++;
+                }
             }
+            Assert.True(checkedCount > 60, state);
         }
-        Assert.True(checkedCount > 80);
     }
 
     [Theory]
@@ -67,32 +72,37 @@ public sealed class HudLayoutTests
             }
     }
 
-    /// <summary>With every panel shown, no two of the HUD's buttons (their tap areas) lie over each other.</summary>
+    /// <summary>With every panel shown, and with the tower panel alone, no two of the HUD's buttons (their tap areas) lie over each other.</summary>
     [Theory]
     [MemberData(nameof(WindowSizesAndScales))]
     public void No_two_shown_buttons_overlap(int width, int height, int uiScale)
     {
         var hud = HudFixture.Create(width, height, uiScale);
         hud.ShowAllPanels();
+        AssertApart(hud, $"{width}x{height}, {uiScale} %, all panels");
+        hud.Engine.settingPanelHide();
+        AssertApart(hud, $"{width}x{height}, {uiScale} %, the tower panel");
+    }
+
+    private static void AssertApart(HudFixture hud, string state)
+    {
         var buttons = hud.Camera.Children.Where(o => o.GetBehaviour<UiButton>() != null && o.Collider != null && hud.View.Shows(o))
             .Select(o => (o.Name, Box: HudFixture.Box(o, o.Collider!.Size))).ToArray();
-        Assert.True(buttons.Length > 20);
+        Assert.True(buttons.Length > 18, state);
         for (int i = 0; i < buttons.Length; i++)
             for (int j = i + 1; j < buttons.Length; j++)
             {
                 var (a, b) = (buttons[i].Box, buttons[j].Box);
                 bool apart = MathF.Abs(a.Centre.X - b.Centre.X) >= (a.Size.X + b.Size.X) / 2 - Eps
                     || MathF.Abs(a.Centre.Y - b.Centre.Y) >= (a.Size.Y + b.Size.Y) / 2 - Eps;
-                Assert.True(apart, $"{buttons[i].Name} and {buttons[j].Name} overlap at {width}x{height}, {uiScale} %");
+                Assert.True(apart, $"{buttons[i].Name} and {buttons[j].Name} overlap at {state}");
             }
     }
 
     [Theory]
     [InlineData(75, 7.5f)]
     [InlineData(100, 10f)]
-    [InlineData(150, 10f)]
-    [InlineData(200, 10f)]
-    public void The_hud_is_drawn_at_the_interface_size_up_to_its_own(int uiScale, float unit)
+    public void The_hud_is_drawn_at_the_interface_size_and_kept_to_the_edges(int uiScale, float unit)
     {
         var hud = HudFixture.Create(1920, 1080, uiScale);
         float w = hud.View.HalfWidth, h = hud.View.OrthographicSize;
@@ -104,6 +114,66 @@ public sealed class HudLayoutTests
         AssertNear(new Vector2(2 * w, 1.8f * unit / 10f), hud.Element("ColliderDownPanel").Collider!.Size);
         var options = hud.Element("Button_Options");
         AssertNear(new Vector2(1.8f * unit / 10f), HudFixture.Box(options, options.Collider!.Size).Size); // its tap area as large as its art
+    }
+
+    /// <summary>
+    /// Above 100 % every part grows, to the interface size or as far as its room allows, and the two bars
+    /// together keep to a third of the view's height so the map stays in sight. On a 4:3 view the bottom bar
+    /// already spans the width at 100 %, so it keeps that size, and the options panel, in two columns with the
+    /// settings button beside it, about its own.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 125, true)]
+    [InlineData(1280, 720, 150, true)]
+    [InlineData(1280, 720, 200, true)]
+    [InlineData(1920, 1080, 150, true)]
+    [InlineData(1920, 1080, 200, true)]
+    [InlineData(1024, 768, 150, false)]
+    [InlineData(1024, 768, 200, false)]
+    public void Above_its_own_size_every_part_grows_and_the_bars_leave_the_map_in_sight(int width, int height, int uiScale, bool wide)
+    {
+        var own = HudFixture.Create(1920, 1080);
+        var normal = HudFixture.Create(width, height);
+        var large = HudFixture.Create(width, height, uiScale);
+        normal.ShowAllPanels();
+        own.ShowAllPanels();
+        large.Panel.Z_RIGHT_PANEL = AutoResizePanel.RIGHT_PANEL_SHOWN;
+        large.Panel.UpdatePanel();
+        float most = uiScale / 100f + Eps;
+        foreach (string name in new[] { "Label_Money", "Label_Info", "Button_Upgrade", "Button_Weak", "labelTowerName" })
+            Assert.True(Grown(name) >= 1.1f, $"{name} does not grow");
+        foreach (string name in new[] { "Button_Options", "Button_MachineGun", "label_Speed" })
+            Assert.True(Grown(name) >= (wide ? 1.1f : 1f - Eps), $"{name} does not grow");
+        large.Panel.Z_SETTING_PANEL = AutoResizePanel.SETTING_PANEL_SHOWN;
+        large.Panel.UpdatePanel();
+        Assert.True(Grown("ButtonResumeGame") >= (wide ? 1.05f : 0.95f), "the options panel does not grow");
+        Assert.True(Grown("labelExitGame") >= (wide ? 1.05f : 0.95f), "the options panel's captions do not grow");
+        float bars = large.Element("ColliderDownPanel").Collider!.Size.Y + large.Element("ColliderUpPanel").Collider!.Size.Y;
+        Assert.True(bars <= 2 * large.View.OrthographicSize / 3, $"the bars take {bars} of the view's {2 * large.View.OrthographicSize}");
+
+        // grown against the same window at 100 %, and never beyond the interface size of the HUD's own size
+        float Grown(string name)
+        {
+            float scale = large.Element(name).LocalScale.Y;
+            Assert.True(scale <= most * own.Element(name).LocalScale.Y, $"{name} is drawn larger than {uiScale} %");
+            return scale / normal.Element(name).LocalScale.Y;
+        }
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(150, false)]
+    public void Above_its_own_size_the_tower_panel_steps_back_while_the_options_panel_is_open(int uiScale, bool bothShown)
+    {
+        var hud = HudFixture.Create(1280, 720, uiScale);
+        hud.Panel.Z_RIGHT_PANEL = AutoResizePanel.RIGHT_PANEL_SHOWN;
+        hud.Engine.settingPanelShow();
+        Assert.True(hud.View.Shows(hud.Element("ButtonResumeGame")));
+        Assert.Equal(bothShown, hud.View.Shows(hud.Element("Button_Upgrade")));
+        Assert.Equal(bothShown, hud.View.Shows(hud.Element("ColliderRightPanel")));
+        hud.Engine.settingPanelHide();
+        Assert.True(hud.View.Shows(hud.Element("Button_Upgrade")));
+        Assert.True(hud.Engine.rightPanelIsEnable());
     }
 
     [Fact]
@@ -134,11 +204,20 @@ public sealed class HudLayoutTests
     {
         var hud = HudFixture.Create(width, height, uiScale);
         string[] order = ["Label_Money", "Label_Health", "Label_Wave", "Label_Score", "Label_BattleTime", "Label_Info", "Label_Time"];
-        var boxes = order.Select(name => TextBox(hud.Element(name), LongestTopText(name))).ToArray();
         float w = hud.View.HalfWidth;
-        Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}, {uiScale} %");
-        for (int i = 1; i < boxes.Length; i++)
-            Assert.True(boxes[i - 1].Right < boxes[i].Left, $"{order[i - 1]} runs into {order[i]} at {width}x{height}, {uiScale} %");
+        // one row, or two: the texts of each row in order from the left
+        foreach (var row in order.GroupBy(name => MathF.Round(hud.Element(name).LocalPosition.Y, 2)))
+        {
+            string[] names = [.. row];
+            var boxes = names.Select(name => TextBox(hud.Element(name), LongestTopText(name))).ToArray();
+            Assert.True(boxes[0].Left >= -w && boxes[^1].Right <= w, $"top bar leaves the view at {width}x{height}, {uiScale} %");
+            for (int i = 1; i < boxes.Length; i++)
+                Assert.True(boxes[i - 1].Right < boxes[i].Left, $"{names[i - 1]} runs into {names[i]} at {width}x{height}, {uiScale} %");
+        }
+        var lines = order.Select(name => hud.Element(name)).Select(o => (o.LocalPosition.Y, Half: ((TextLabel)o.Drawable!).Size * o.LocalScale.Y / 2))
+            .DistinctBy(l => MathF.Round(l.Y, 2)).OrderByDescending(l => l.Y).ToArray();
+        for (int i = 1; i < lines.Length; i++)
+            Assert.True(lines[i - 1].Y - lines[i - 1].Half >= lines[i].Y + lines[i].Half, $"the top bar's rows run into each other at {width}x{height}, {uiScale} %");
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public sealed class TooltipSizeTests
     [Theory]
     [InlineData(75, 7.5f)]
     [InlineData(100, 10f)]
-    [InlineData(200, 10f)]
+    [InlineData(200, 20f)]
     public void The_tooltip_is_drawn_at_the_huds_interface_size(int uiScale, float scale)
     {
         var f = new PlaceFixture();

@@ -3,6 +3,7 @@ using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
+using Ironhold.Profile;
 using Ironhold.Tests.Battle;
 using Ironhold.Tests.Content;
 using SkiaSharp;
@@ -17,9 +18,10 @@ public sealed class TowerFigureTests
     private static readonly Key[] _buildKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 
     /// <summary>Every kind built once on the fixture's open ground, all offered, with money for every upgrade.</summary>
-    private static (PlaceFixture F, List<Tower> Towers) EveryKind(int language = 0, int width = 1280, int height = 720)
+    private static (PlaceFixture F, List<Tower> Towers) EveryKind(int language = 0, int width = 1280, int height = 720, int uiScale = 100)
     {
         var f = new PlaceFixture(language, width, height);
+        GameSettings.For(f.Host.Game).UiScale = uiScale;
         Array.Fill(f.Engine.levelData.IsTowers, LevelData.ALL_TOWERS_OFFERED);
         f.Engine.AddMoneyCount(10_000_000);
         var towers = new List<Tower>();
@@ -106,12 +108,22 @@ public sealed class TowerFigureTests
         }
     }
 
+    /// <summary>Every language and window size, at 100 % and at 200 % (where the tower panel stands in two columns).</summary>
+    public static TheoryData<int, int, int, int> LanguagesSizesAndScales()
+    {
+        var data = new TheoryData<int, int, int, int>();
+        foreach (var row in ResultPanelTests.LanguagesAndSizes())
+            foreach (int scale in new[] { 100, 200 })
+                data.Add((int)row[0], (int)row[1], (int)row[2], scale);
+        return data;
+    }
+
     /// <summary>The sale and upgrade captions fit their buttons and the detail text its plate, for every kind and stage.</summary>
     [Theory]
-    [MemberData(nameof(ResultPanelTests.LanguagesAndSizes), MemberType = typeof(ResultPanelTests))]
-    public void Every_caption_and_the_detail_text_fit_their_boxes(int language, int width, int height)
+    [MemberData(nameof(LanguagesSizesAndScales))]
+    public void Every_caption_and_the_detail_text_fit_their_boxes(int language, int width, int height, int uiScale)
     {
-        var (f, towers) = EveryKind(language, width, height);
+        var (f, towers) = EveryKind(language, width, height, uiScale);
         using var typeface = SKTypeface.FromFile(Path.Combine(Ironhold.Tests.Level.ShippedLevels.Assets, "fonts", "DejaVuSans.ttf"));
         var overflows = new List<string>();
         var plate = f.Host.Game.Scene.Find("PlateInfo")!;
