@@ -8,16 +8,16 @@ namespace Ironhold.Scenes;
 
 /// <summary>
 /// A button beside the battle's options panel while that panel is open, on the settings layer's camera (so
-/// the HUD's layout is left as it is): "SETTINGS" on its right opens the settings panel over the battle,
-/// "ENCYCLOPEDIA" on its left the encyclopedia.
+/// the HUD's layout is left as it is): on the panel's right "SETTINGS" opens the settings panel over the
+/// battle and "ENCYCLOPEDIA" under it the encyclopedia. They shrink where the room to the window's edge is short.
 /// </summary>
 public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButton.Kind kind) : Behaviour
 {
     public const string ButtonName = "ButtonBattleSettings";
     public const string EncyclopediaButtonName = "ButtonBattleEncyclopedia";
 
-    /// <summary>What a button opens: its object's name, its icon, its caption, and the side of the panel it stands on (1 right, -1 left).</summary>
-    public sealed record Kind(string Name, string Icon, Func<GameHost, int, string> Caption, Func<SettingsLayer, Action> Open, int Side);
+    /// <summary>What a button opens: its object's name, its icon, its caption, and its row beside the panel (1 upper, -1 lower).</summary>
+    public sealed record Kind(string Name, string Icon, Func<GameHost, int, string> Caption, Func<SettingsLayer, Action> Open, int Row);
 
     public static readonly Kind Settings = new(ButtonName, "btn_options",
         (host, language) => TextTables.Load<SettingsPanelLanguage>(host, language).csSETTINGS, l => l.OpenPanel, 1);
@@ -27,6 +27,9 @@ public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButt
 
     private static readonly Vector2 _size = new(6.8f, 1.5f);
     private const float Gap = 0.5f;
+
+    /// <summary>Room kept at the window's edge, in the layer's units.</summary>
+    private const float EdgeMargin = 0.3f;
 
     private UiButton? _button;
     private int _language = -2;
@@ -43,7 +46,8 @@ public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButt
         _button.Owner.ActiveSelf = edge != null;
         if (edge is not var (at, scale)) return;
         WriteCaption(_button);
-        _button.Owner.LocalPosition = new Vector3(at.X + kind.Side * (Gap + _size.X / 2) * scale, at.Y, 10f);
+        scale = Math.Min(scale, (layer.Camera.HalfWidth - EdgeMargin - at.X) / (Gap + _size.X));
+        _button.Owner.LocalPosition = new Vector3(at.X + (Gap + _size.X / 2) * scale, at.Y + kind.Row * (_size.Y + Gap) / 2 * scale, 10f);
         _button.Owner.LocalScale = new Vector2(scale);
     }
 
@@ -58,7 +62,7 @@ public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButt
     }
 
     /// <summary>
-    /// The middle of the options panel's edge on the button's side in the layer's units and the button's scale
+    /// The middle of the options panel's right edge in the layer's units and the button's scale
     /// that matches the panel's (the HUD's interface size), or null without the panel on screen.
     /// </summary>
     private (Vector2 At, float Scale)? PanelEdge(gameEngine engine)
@@ -66,7 +70,7 @@ public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButt
         if (engine.cameraPanel is not { } hud || Owner.Scene.Find("SettingPanel") is not { } panel || !hud.Shows(panel)) return null;
         var size = BattleHudTemplate.ArtSize("SettingPanel") * Vector2.Abs(panel.WorldScale);
         var centre = new Vector2(panel.WorldPosition.X, panel.WorldPosition.Y);
-        var pixel = hud.SceneToScreen(centre + new Vector2(kind.Side * size.X / 2, 0), Host.ScreenSize);
+        var pixel = hud.SceneToScreen(centre + new Vector2(size.X / 2, 0), Host.ScreenSize);
         float scale = (engine.autoResizePanel?.MiddleScale ?? 1f) * layer.Camera.OrthographicSize / BattleHudTemplate.ViewHalfHeight;
         return (layer.Camera.ScreenToScene(pixel, Host.ScreenSize) - layer.Camera.Center, scale);
     }

@@ -42,7 +42,8 @@ public sealed class BattleEncyclopediaTests
         string before = BattleReplay.StateHash(engine);
         if (byKeys)
         {
-            battle.Press(Key.Left); // from the panel's first button to the one on its left
+            battle.Press(Key.Right); // from the panel's first button to the one on its right, and the one under it
+            battle.Press(Key.Down);
             battle.Press(Key.Enter);
         }
         else battle.Click(ButtonOf(battle));
@@ -97,6 +98,9 @@ public sealed class BattleEncyclopediaTests
     [InlineData(1024, 768, 75)]
     [InlineData(1024, 768, 100)]
     [InlineData(1024, 768, 175)]
+    [InlineData(1024, 768, 200)]
+    [InlineData(1920, 1080, 200)]
+    [InlineData(1280, 720, 125)]
     public void The_buttons_beside_the_options_panel_overlap_nothing(int width, int height, int uiScale)
     {
         var (battle, engine) = Battle(width, height, uiScale);
