@@ -80,7 +80,7 @@ public static class BattleScene
         scene.Create(OptionsFocusName).AddBehaviour(new FocusGroup
         {
             SpacePresses = false,
-            OnlyNamed = [.. BattleHudTemplate.SettingButtons, BattleSettingsButton.ButtonName, BattleSettingsButton.EncyclopediaButtonName],
+            OnlyNamed = [.. BattleHudTemplate.SettingButtons, BattleLayerButton.SettingsButtonName, BattleLayerButton.EncyclopediaButtonName],
         });
     }
 

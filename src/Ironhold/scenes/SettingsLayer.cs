@@ -62,8 +62,8 @@ public sealed class SettingsLayer : Behaviour
         _meterObject = Owner.Scene.Create("FrameRateMeter", Owner, new Vector3(0, 0, 1f));
         _meter = new TextLabel("") { Size = 0.45f, Align = TextAlign.Right, Color = new Rgba(0.75f, 1f, 0.6f) };
         _meterObject.Drawable = _meter;
-        Owner.Scene.Create("BattleSettings", Owner).AddBehaviour(new BattleSettingsButton(this, BattleSettingsButton.Settings));
-        Owner.Scene.Create("BattleEncyclopedia", Owner).AddBehaviour(new BattleSettingsButton(this, BattleSettingsButton.Encyclopedia));
+        Owner.Scene.Create("BattleSettings", Owner).AddBehaviour(new BattleLayerButton(this, BattleLayerButton.Settings));
+        Owner.Scene.Create("BattleEncyclopedia", Owner).AddBehaviour(new BattleLayerButton(this, BattleLayerButton.Encyclopedia));
     }
 
     public override void Start() => StartRoutine(ReleaseInput());

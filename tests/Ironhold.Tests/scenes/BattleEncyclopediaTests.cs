@@ -24,7 +24,7 @@ public sealed class BattleEncyclopediaTests
         return (game, engine!);
     }
 
-    private static SceneObject ButtonOf(FrontFixture game) => game.Find(BattleSettingsButton.EncyclopediaButtonName);
+    private static SceneObject ButtonOf(FrontFixture game) => game.Find(BattleLayerButton.EncyclopediaButtonName);
 
     /// <summary>The picture on the encyclopedia's page.</summary>
     private static string PagePicture(FrontFixture game) => ((SpriteDrawable)game.Find("PagePicture").Drawable!).SpriteName;
@@ -117,7 +117,7 @@ public sealed class BattleEncyclopediaTests
         foreach (var obj in hud.Owner.Children.Where(o => o.GetBehaviour<UiButton>() != null && o.Collider != null && hud.Shows(o) && o.ActiveInHierarchy))
             boxes.Add((obj.Name, Rect.Of(hud, obj, battle.Game.ScreenSize)));
         var layer = SettingsLayer.Find(scene)!.Camera;
-        var beside = new[] { BattleSettingsButton.ButtonName, BattleSettingsButton.EncyclopediaButtonName }
+        var beside = new[] { BattleLayerButton.SettingsButtonName, BattleLayerButton.EncyclopediaButtonName }
             .Select(name => (name, Rect.Of(layer, scene.Find(name)!, battle.Game.ScreenSize))).ToArray();
         foreach (var (name, box) in beside)
         {
@@ -142,7 +142,7 @@ public sealed class BattleEncyclopediaTests
             var (battle, engine) = Battle(width, height, uiScale, language);
             engine.ButtonClick_OPTIONS();
             battle.Host.Run(2);
-            foreach (string name in new[] { BattleSettingsButton.ButtonName, BattleSettingsButton.EncyclopediaButtonName })
+            foreach (string name in new[] { BattleLayerButton.SettingsButtonName, BattleLayerButton.EncyclopediaButtonName })
             {
                 var caption = UiKit.CaptionOf(battle.Find(name).GetBehaviour<UiButton>()!);
                 Assert.NotEmpty(caption.Text);

@@ -11,15 +11,15 @@ namespace Ironhold.Scenes;
 /// the HUD's layout is left as it is): on the panel's right "SETTINGS" opens the settings panel over the
 /// battle and "ENCYCLOPEDIA" under it the encyclopedia. They shrink where the room to the window's edge is short.
 /// </summary>
-public sealed class BattleSettingsButton(SettingsLayer layer, BattleSettingsButton.Kind kind) : Behaviour
+public sealed class BattleLayerButton(SettingsLayer layer, BattleLayerButton.Kind kind) : Behaviour
 {
-    public const string ButtonName = "ButtonBattleSettings";
+    public const string SettingsButtonName = "ButtonBattleSettings";
     public const string EncyclopediaButtonName = "ButtonBattleEncyclopedia";
 
     /// <summary>What a button opens: its object's name, its icon, its caption, and its row beside the panel (1 upper, -1 lower).</summary>
     public sealed record Kind(string Name, string Icon, Func<GameHost, int, string> Caption, Func<SettingsLayer, Action> Open, int Row);
 
-    public static readonly Kind Settings = new(ButtonName, "btn_options",
+    public static readonly Kind Settings = new(SettingsButtonName, "btn_options",
         (host, language) => TextTables.Load<SettingsPanelLanguage>(host, language).csSETTINGS, l => l.OpenPanel, 1);
 
     public static readonly Kind Encyclopedia = new(EncyclopediaButtonName, "tower1_icon_active",
