@@ -16,7 +16,8 @@ public sealed class BattleGuideLanguage : ITextHolder
 /// <summary>
 /// The first campaign battle's guide, until the player has once sent a wave: a line under the top bar
 /// saying how to build a tower, then how to call the first wave. While the tower's detail plate is open
-/// under the top bar the line moves down above the bottom bar, clear of it. Kept as seen under its own key.
+/// under the top bar the line moves down above the bottom bar, clear of it. It keeps to the bars' edges as
+/// they are drawn at the interface size. Kept as seen under its own key.
 /// </summary>
 public sealed class FirstLevelGuide : Behaviour
 {
@@ -25,7 +26,9 @@ public sealed class FirstLevelGuide : Behaviour
     public const string DetailPlateName = "PlateInfo";
     private const float TextSize = 0.5f;
     private const float BoxWidth = 25f;
-    private static readonly Vector3 _underTopBar = new(0, 7.15f, 0), _overBottomBar = new(0, -7.15f, 0);
+
+    /// <summary>How far the line's middle stands below the top bar's lower edge, or above the bottom bar's upper edge.</summary>
+    private const float UnderTopBar = 0.65f, OverBottomBar = 1.05f;
 
     private gameEngine? _engine;
     private SceneObject? _shown;
@@ -45,7 +48,14 @@ public sealed class FirstLevelGuide : Behaviour
             return;
         }
         _label!.Text = engine.Tally.TowersBuilt.Sum() == 0 ? _texts.csBUILD : _texts.csWAVE;
-        _shown!.LocalPosition = DetailPlateShown(engine) ? _overBottomBar : _underTopBar;
+        _shown!.LocalPosition = Place(engine);
+    }
+
+    /// <summary>Just under the top bar, or above the bottom bar while the detail plate is open.</summary>
+    private static Vector3 Place(gameEngine engine)
+    {
+        if (engine.autoResizePanel is not { } hud) return Vector3.Zero;
+        return new Vector3(0, DetailPlateShown(engine) ? hud.BottomBarTop + OverBottomBar : hud.TopBarBottom - UnderTopBar, 0);
     }
 
     private static bool DetailPlateShown(gameEngine engine) =>
@@ -62,7 +72,7 @@ public sealed class FirstLevelGuide : Behaviour
             return false;
         }
         _texts = TextTables.Load<BattleGuideLanguage>(Host, profile.languageDataIndex);
-        _shown = Owner.Scene.Create(LabelName, hud, _underTopBar);
+        _shown = Owner.Scene.Create(LabelName, hud, Place(engine));
         _label = new TextLabel(_texts.csBUILD)
         {
             Size = TextSize,
