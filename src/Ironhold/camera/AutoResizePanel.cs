@@ -90,6 +90,9 @@ public sealed partial class AutoResizePanel : Behaviour
     public float TopBarBottom { get; private set; }
     public float BottomBarTop { get; private set; }
 
+    /// <summary>x of the tower panel's left edge in the HUD's view, as last laid out.</summary>
+    public float TowerPanelLeft { get; private set; }
+
     /// <summary>Least space between the tower panel or options panel and a bar, and the view's side.</summary>
     private const float RoomMargin = 0.3f;
 
@@ -328,8 +331,9 @@ public sealed partial class AutoResizePanel : Behaviour
         Block("ColliderUpPanel", new Vector3(0, H - up / 2f, barDepth), new Vector2(2f * W, up));
         var (tower, towerScale) = _groups[HudGroup.Tower];
         float width = RightPanelWidth * H * towerScale * tower.BackWidth / 6.8f;
-        Block("ColliderRightPanel", new Vector3((tower.K + 3.1f - tower.BackWidth / 2f) * towerScale * W / WSave, 0, tower.RightDepth + ColliderDepthBehind),
-            new Vector2(width, 2f * MathF.Min(H * towerScale, H)));
+        float middle = (tower.K + 3.1f - tower.BackWidth / 2f) * towerScale * W / WSave;
+        TowerPanelLeft = middle - width / 2f;
+        Block("ColliderRightPanel", new Vector3(middle, 0, tower.RightDepth + ColliderDepthBehind), new Vector2(width, 2f * MathF.Min(H * towerScale, H)));
     }
 
     private void Block(string name, Vector3 position, Vector2 size)

@@ -2,7 +2,9 @@ using Ironhold.Battle;
 using Ironhold.Content;
 using Ironhold.Platform;
 using Ironhold.Profile;
+using Ironhold.Tests.Content;
 using Ironhold.Tests.Scenes;
+using SkiaSharp;
 
 namespace Ironhold.Tests.Battle;
 
@@ -67,9 +69,11 @@ public sealed class FirstLevelGuideTests
         var plate = engine.autoResizePanel!.Element(FirstLevelGuide.DetailPlateName)!;
         float top = guide.WorldPosition.Y, half = HalfPlate(guide), topBar = BarEdge(engine, "UpPanel", -1);
         Assert.InRange(top + half, topBar - 0.4f, topBar);
-        foreach (var key in new[] { Key.Tab, Key.I }) // select the tower, open its details
-            game.Host.Run(2, (i, input) => input.SetKey(key, i == 0));
+        game.Host.Run(2, (i, input) => input.SetKey(Key.Tab, i == 0)); // select the tower: its panel opens
+        AssertLeftOfTowerPanel(engine, guide);
+        game.Host.Run(2, (i, input) => input.SetKey(Key.I, i == 0)); // open its details
         Assert.True(engine.cameraPanel!.Shows(plate), "the detail plate did not open");
+        AssertLeftOfTowerPanel(engine, guide);
         float plateHalf = plate.Collider!.Size.Y * plate.WorldScale.Y / 2;
         float y = guide.WorldPosition.Y, plateY = plate.WorldPosition.Y;
         Assert.False(y + half > plateY - plateHalf && y - half < plateY + plateHalf, $"the guide at {y} meets the plate ({plateY - plateHalf}..{plateY + plateHalf})");
@@ -77,6 +81,34 @@ public sealed class FirstLevelGuideTests
         game.Host.Run(2, (i, input) => input.SetKey(Key.I, i == 0));
         Assert.False(engine.cameraPanel.Shows(plate));
         Assert.Equal(top, guide.WorldPosition.Y);
+    }
+
+    /// <summary>The guide's box lies inside the view and left of the open tower panel.</summary>
+    private static void AssertLeftOfTowerPanel(gameEngine engine, SceneObject guide)
+    {
+        var panel = engine.autoResizePanel!.Element("ColliderRightPanel")!;
+        Assert.True(engine.cameraPanel!.Shows(engine.autoResizePanel.Element(FirstLevelGuide.TowerPanelName)!), "the tower panel is not open");
+        float half = ((TextLabel)guide.Drawable!).BoxWidth * guide.WorldScale.X / 2, x = guide.WorldPosition.X;
+        Assert.InRange(x - half, -engine.autoResizePanel.W, x);
+        Assert.InRange(x + half, x, panel.WorldPosition.X - panel.Collider!.Size.X / 2);
+    }
+
+    /// <summary>Both lines fit the guide's box in every language.</summary>
+    [Fact]
+    public void Every_line_of_the_guide_fits_its_box_in_every_language()
+    {
+        var (game, engine) = Battle(1);
+        var guide = game.Game.Scene.Find(FirstLevelGuide.LabelName)!;
+        using var typeface = SKTypeface.FromFile(Path.Combine(game.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"));
+        var overflows = new List<string>();
+        for (int language = 0; language < TextTables.Codes.Count; language++)
+        {
+            var texts = TextTables.Load<BattleGuideLanguage>(game.Game, language);
+            foreach (string text in new[] { texts.csBUILD, texts.csWAVE })
+                if (TextTablesTests.Overflow(typeface, guide, (TextLabel)guide.Drawable!, engine.cameraPanel!, text, 720) is { } overflow)
+                    overflows.Add($"{TextTables.Codes[language]} {overflow}");
+        }
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 
     [Theory]
