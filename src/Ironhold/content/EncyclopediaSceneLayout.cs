@@ -35,26 +35,44 @@ public static class EncyclopediaSceneLayout
     public sealed record Page(SceneObject Picture, SceneObject Turret, TextLabel Name, TextLabel Kind, SceneObject Rows, TextLabel[] RowNames,
         TextLabel[] Values, SceneObject StageRow, SceneObject[] StagePictures, TextLabel[,] StageValues, TextLabel Ability);
 
-    public sealed record Controls(TextLabel Title, TextLabel EnemiesHeading, TextLabel TowersHeading, Slot[] Enemies, Slot[] Towers,
+    public sealed record Controls(SceneObject Root, TextLabel Title, TextLabel EnemiesHeading, TextLabel TowersHeading, Slot[] Enemies, Slot[] Towers,
         Page Page, UiButton Back, TextLabel Hint);
 
+    /// <summary>The encyclopedia's own screen: its camera and background, then the content.</summary>
     public static Controls Build(Scene scene, EncyclopediaBook book)
     {
         var camera = FrontScene.Camera(scene);
         FrontScene.Background(scene, camera, "bg_menu");
-        var root = scene.Create("EncyclopediaRoot", position: new Vector3(0, 0, FrontScene.PlateDepth));
+        return Content(scene, null, book, opaque: false);
+    }
+
+    /// <summary>
+    /// The same content over another screen, under a layer's object: opaque plates over a shade, so what is
+    /// below stays out of the way, and buttons that read the input the screen below is blocked from.
+    /// </summary>
+    public static Controls Over(Scene scene, SceneObject layer, EncyclopediaBook book)
+    {
+        var controls = Content(scene, layer, book, opaque: true);
+        UiKit.Shade(scene, "EncyclopediaShade", controls.Root, 0.9f); // a page to read: the battle below barely shows
+        foreach (var button in controls.Enemies.Concat(controls.Towers).Select(s => s.Button).Append(controls.Back)) button.Modal = true;
+        return controls;
+    }
+
+    private static Controls Content(Scene scene, SceneObject? parent, EncyclopediaBook book, bool opaque)
+    {
+        var root = scene.Create("EncyclopediaRoot", parent, new Vector3(0, 0, FrontScene.PlateDepth));
         var title = UiKit.Text(scene, "LabelTitle", "", root, new Vector3(0, 9f, Front), 0.7f, UiKit.Accent, 20f);
-        UiKit.Plate(scene, "GridPlate", root, new Vector3(GridX, 2.7f, 0), new Vector2(Columns * Cell + 0.8f, 11.6f));
+        UiKit.Plate(scene, "GridPlate", root, new Vector3(GridX, 2.7f, 0), new Vector2(Columns * Cell + 0.8f, 11.6f), opaque);
         var enemiesHeading = Heading(scene, root, "LabelEnemies", 7.75f);
         var enemies = book.Enemies.Select((e, i) => MakeSlot(scene, root, $"Enemy{e.Code:00}", e.Picture, CellAt(i, 6.7f))).ToArray();
         var towersHeading = Heading(scene, root, "LabelTowers", -0.2f);
         var towers = book.Towers.Select((t, i) => MakeSlot(scene, root, $"Tower{t.Code}",
             SpriteNames.TowerIcon(SpriteNames.TowerIconNumber(t.Code), active: true), CellAt(i, -1.5f))).ToArray();
-        var page = BuildPage(scene, root);
+        var page = BuildPage(scene, root, opaque);
         var back = UiKit.Button(scene, "ButtonBack", "btn_back", root, new Vector3(-12.6f, -8.3f, Front), new Vector2(6.4f, 6.4f / 3.6f),
             "", 0.56f, captionLeft: 6.4f / 3.6f * 1.05f);
         var hint = UiKit.Text(scene, "LabelHint", "", root, new Vector3(3.2f, -8.3f, Front), 0.42f, UiKit.Muted, 18f);
-        return new Controls(title, enemiesHeading, towersHeading, enemies, towers, page, back, hint);
+        return new Controls(root, title, enemiesHeading, towersHeading, enemies, towers, page, back, hint);
     }
 
     private static TextLabel Heading(Scene scene, SceneObject root, string name, float y) =>
@@ -73,10 +91,10 @@ public static class EncyclopediaSceneLayout
         return new Slot(button, art);
     }
 
-    private static Page BuildPage(Scene scene, SceneObject root)
+    private static Page BuildPage(Scene scene, SceneObject root, bool opaque)
     {
         var page = scene.Create("Page", root, new Vector3(PageX, 0, 0));
-        UiKit.Plate(scene, "PagePlate", page, new Vector3(0, 0.2f, 0), new Vector2(15.2f, 16.2f));
+        UiKit.Plate(scene, "PagePlate", page, new Vector3(0, 0.2f, 0), new Vector2(15.2f, 16.2f), opaque);
         var picture = scene.Create("PagePicture", scene.Create("PagePictureSpot", page, new Vector3(-5.2f, 5.4f, Front)));
         var turret = scene.Create("PageTurret", page, new Vector3(-5.2f, 5.4f, Front - 0.01f));
         var name = UiKit.Text(scene, "LabelName", "", page, new Vector3(-3.1f, 6.3f, Front), 0.62f, UiKit.Accent, 10.2f, TextAlign.Left);

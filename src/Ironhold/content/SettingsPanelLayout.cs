@@ -26,7 +26,6 @@ public static class SettingsPanelLayout
     private static readonly Vector2 _key = new(5.1f, 0.9f);
     private static readonly Vector2 _footButton = new(6.2f, 1.3f);
     private static readonly Rgba _buttonFill = new(0.20f, 0.25f, 0.32f, 0.96f);
-    private static readonly Rgba _plateFill = new(0.10f, 0.13f, 0.17f, 1f);
     private static readonly Rgba _chosenFill = new(0.42f, 0.33f, 0.12f, 0.98f);
 
     /// <summary>What stays while the pages change.</summary>
@@ -39,10 +38,9 @@ public static class SettingsPanelLayout
     public static Frame Build(Scene scene, SceneObject parent, int tabCount)
     {
         var root = scene.Create("SettingsPanel", parent, new Vector3(0, 0, 10f));
-        scene.Create("SettingsShade", root, new Vector3(0, 0, 1f)).Drawable =
-            new PanelDrawable(200f, 200f) { Color = Rgba.Black.WithAlpha(0.55f), Roundness = 0 };
+        UiKit.Shade(scene, "SettingsShade", root, 0.55f);
         // opaque, so the screen below (the battle's own options panel) never shows through the rows
-        UiKit.Plate(scene, "SettingsPlate", root, new Vector3(0, 0, 0.5f), new Vector2(PlateWidth, PlateHeight)).Drawable!.Color = _plateFill;
+        UiKit.Plate(scene, "SettingsPlate", root, new Vector3(0, 0, 0.5f), new Vector2(PlateWidth, PlateHeight), opaque: true);
         var title = UiKit.Text(scene, "SettingsTitle", "", root, new Vector3(0, 8.0f, 0), 0.85f, UiKit.Accent, 20f);
         var tabs = new UiButton[tabCount];
         float tabStep = (PlateWidth - 1.4f) / tabCount;

@@ -109,10 +109,21 @@ public static class UiKit
     public static string Cut(string text, int length) => text.Length <= length ? text : text[..(length - 3)] + "...";
 
     /// <summary>A rounded plate behind a group of controls.</summary>
-    public static SceneObject Plate(Scene scene, string name, SceneObject? parent, Vector3 at, Vector2 size)
+    public static SceneObject Plate(Scene scene, string name, SceneObject? parent, Vector3 at, Vector2 size, bool opaque = false)
     {
         var obj = scene.Create(name, parent, at);
-        obj.Drawable = new PanelDrawable(size.X, size.Y) { Color = PlateFill, Outline = PlateEdge, OutlineWidth = 0.06f, Roundness = 0.06f };
+        obj.Drawable = new PanelDrawable(size.X, size.Y) { Color = opaque ? OpaquePlateFill : PlateFill, Outline = PlateEdge, OutlineWidth = 0.06f, Roundness = 0.06f };
+        return obj;
+    }
+
+    /// <summary>A plate's fill for a panel over another screen, so what is below never shows through it.</summary>
+    public static readonly Rgba OpaquePlateFill = PlateFill.WithAlpha(1f);
+
+    /// <summary>A dark veil over all of the screen below a panel laid over it.</summary>
+    public static SceneObject Shade(Scene scene, string name, SceneObject parent, float opacity)
+    {
+        var obj = scene.Create(name, parent, new Vector3(0, 0, 1f));
+        obj.Drawable = new PanelDrawable(200f, 200f) { Color = Rgba.Black.WithAlpha(opacity), Roundness = 0 };
         return obj;
     }
 }

@@ -76,11 +76,11 @@ public static class BattleScene
     private static void BuildHud(Scene scene)
     {
         scene.Instantiate(BattleHudTemplate.Template, position: new Vector3(0, 0, -10));
-        // Up, Down, Tab and Enter work the options and result panels (Space stays the pause key)
+        // Up, Down, Tab and Enter work the options and result panels and the buttons beside the options panel (Space stays the pause key)
         scene.Create(OptionsFocusName).AddBehaviour(new FocusGroup
         {
             SpacePresses = false,
-            OnlyNamed = BattleHudTemplate.SettingButtons,
+            OnlyNamed = [.. BattleHudTemplate.SettingButtons, BattleLayerButton.SettingsButtonName, BattleLayerButton.EncyclopediaButtonName],
         });
     }
 

@@ -9,9 +9,9 @@ namespace Ironhold.Scenes;
 /// <summary>
 /// The encyclopedia: every enemy type and tower with the battle's own figures. The entry in focus (by
 /// keys or under the mouse) fills the page; one the player has not met yet shows as a silhouette with
-/// "not met yet". Back or Escape returns to the menu.
+/// "not met yet". Back or Escape returns to the menu, or, over a battle, to its options panel.
 /// </summary>
-public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls, FocusGroup focus, EncyclopediaBook book) : Behaviour
+public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls, FocusGroup focus, EncyclopediaBook book, Action back) : Behaviour
 {
     private static readonly Rgba _silhouette = new(0f, 0f, 0f, 0.85f);
 
@@ -20,13 +20,37 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
     private Battle.GameSceneLanguage towerNames = BattleLanguages.English;
     private UiButton? shown;
 
+    /// <summary>The encyclopedia's own screen, reached from the menu.</summary>
     public static void Build(Scene scene)
     {
-        var book = EncyclopediaBook.Read(scene.Host.Services.AssetsFolder, DataManagerHolder.Find(scene), scene.Host.Log);
+        var book = Read(scene);
         var controls = EncyclopediaSceneLayout.Build(scene, book);
         var focus = FrontScene.Finish(scene, EncyclopediaSceneLayout.ContentWidth);
-        scene.Create("EncyclopediaScene").AddBehaviour(new EncyclopediaScene(controls, focus, book));
+        scene.Create("EncyclopediaScene").AddBehaviour(new EncyclopediaScene(controls, focus, book, () => SceneFlow.FadeTo(scene, SceneFlow.MenuScene)));
     }
+
+    /// <summary>
+    /// The encyclopedia over the screen shown, on a layer's camera: it reads the input the screen is blocked
+    /// from, and Back or Escape removes it and calls <paramref name="closed"/>.
+    /// </summary>
+    public static EncyclopediaScene Over(SceneObject layer, Action closed)
+    {
+        var scene = layer.Scene;
+        var book = Read(scene);
+        var controls = EncyclopediaSceneLayout.Over(scene, layer, book);
+        var focus = scene.Create("EncyclopediaFocus", controls.Root).AddBehaviour(new FocusGroup { ModalRoot = controls.Root });
+        return controls.Root.AddBehaviour(new EncyclopediaScene(controls, focus, book, () =>
+        {
+            scene.Destroy(controls.Root);
+            closed();
+        }));
+    }
+
+    private static EncyclopediaBook Read(Scene scene) =>
+        EncyclopediaBook.Read(scene.Host.Services.AssetsFolder, DataManagerHolder.Find(scene), scene.Host.Log);
+
+    /// <summary>The keyboard focus over the entries and Back.</summary>
+    public FocusGroup Focus => focus;
 
     public override void Start()
     {
@@ -55,7 +79,8 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
 
     public override void Update()
     {
-        if (Host.Input.WasKeyPressed(Key.Escape))
+        var input = focus.ModalRoot != null ? Host.Input.Modal : Host.Input;
+        if (input.WasKeyPressed(Key.Escape))
         {
             ButtonClick_Back();
             return;
@@ -63,7 +88,7 @@ public sealed class EncyclopediaScene(EncyclopediaSceneLayout.Controls controls,
         ShowFocused();
     }
 
-    public void ButtonClick_Back() => SceneFlow.FadeTo(Owner.Scene, SceneFlow.MenuScene);
+    public void ButtonClick_Back() => back();
 
     /// <summary>The page follows the entry in focus; Back in focus leaves the page as it was.</summary>
     private void ShowFocused()

@@ -9,8 +9,9 @@ namespace Ironhold.Scenes;
 
 /// <summary>
 /// What stays over every screen for the whole run, drawn by a camera of its own above the HUD: the settings
-/// panel when it is open (it holds the input, so the screen below takes none), the frame-rate meter when
-/// the player wants it, and the mute key. The menu's options panel and the battle's open the settings.
+/// panel or the encyclopedia when one is open (it holds the input, so the screen below takes none), the
+/// frame-rate meter when the player wants it, and the mute key. The menu's options panel and the battle's
+/// open the settings; the battle's also opens the encyclopedia.
 /// </summary>
 public sealed class SettingsLayer : Behaviour
 {
@@ -24,12 +25,14 @@ public sealed class SettingsLayer : Behaviour
     private SceneObject _meterObject = null!;
     private bool _releasing;
     private gameEngine? _engine;
+    private UiZoom _zoom = null!;
     private double _meterTime;
     private int _meterFrames;
 
     public SettingsPanel? Panel { get; private set; }
+    public EncyclopediaScene? Encyclopedia { get; private set; }
     public Camera Camera => _camera;
-    public bool IsOpen => Panel != null;
+    public bool IsOpen => Panel != null || Encyclopedia != null;
 
     /// <summary>Frames a second over the last half second of real time.</summary>
     public float FramesPerSecond { get; private set; }
@@ -42,7 +45,8 @@ public sealed class SettingsLayer : Behaviour
         obj.KeepAcrossScenes = true;
         obj.AddCamera(new Camera { OrthographicSize = HalfHeight, Near = 0, Far = 100, ChildrenOnly = true, Order = 10 });
         var layer = obj.AddBehaviour(new SettingsLayer());
-        obj.AddBehaviour(new UiZoom(() => layer.Panel?.Focus, () => layer.Panel?.Owner, SettingsPanelLayout.PlateWidth));
+        layer._zoom = obj.AddBehaviour(new UiZoom(() => layer.Panel?.Focus ?? layer.Encyclopedia?.Focus,
+            () => layer.Panel?.Owner ?? layer.Encyclopedia?.Owner, SettingsPanelLayout.PlateWidth));
         return layer;
     }
 
@@ -58,7 +62,8 @@ public sealed class SettingsLayer : Behaviour
         _meterObject = Owner.Scene.Create("FrameRateMeter", Owner, new Vector3(0, 0, 1f));
         _meter = new TextLabel("") { Size = 0.45f, Align = TextAlign.Right, Color = new Rgba(0.75f, 1f, 0.6f) };
         _meterObject.Drawable = _meter;
-        Owner.Scene.Create("BattleSettings", Owner).AddBehaviour(new BattleSettingsButton(this));
+        Owner.Scene.Create("BattleSettings", Owner).AddBehaviour(new BattleLayerButton(this, BattleLayerButton.Settings));
+        Owner.Scene.Create("BattleEncyclopedia", Owner).AddBehaviour(new BattleLayerButton(this, BattleLayerButton.Encyclopedia));
     }
 
     public override void Start() => StartRoutine(ReleaseInput());
@@ -76,16 +81,35 @@ public sealed class SettingsLayer : Behaviour
     /// <summary>Over a running battle the options panel opens first, so the battle stops and waits there.</summary>
     public void OpenPanel()
     {
-        if (IsOpen) return;
-        if (BattleEngine is { isInitEngine: true, isOptions: false, isEndLevel: false } engine) engine.ButtonClick_OPTIONS();
-        Host.Input.Blocked = true;
-        _releasing = false;
+        if (!Hold(SettingsPanelLayout.PlateWidth)) return;
         Panel = Owner.Scene.Create("SettingsPanelHolder", Owner).AddBehaviour(new SettingsPanel());
         Panel.Closed = () =>
         {
             Panel = null;
             _releasing = true;
         };
+    }
+
+    /// <summary>The encyclopedia over the paused battle (the battle's encyclopedia button); Back returns to its options panel.</summary>
+    public void OpenEncyclopedia()
+    {
+        if (!Hold(EncyclopediaSceneLayout.ContentWidth)) return;
+        Encyclopedia = EncyclopediaScene.Over(Owner, () =>
+        {
+            Encyclopedia = null;
+            _releasing = true;
+        });
+    }
+
+    /// <summary>Takes the input from the screen for what opens now, unless something is open already.</summary>
+    private bool Hold(float wholeWidth)
+    {
+        if (IsOpen) return false;
+        if (BattleEngine is { isInitEngine: true, isOptions: false, isEndLevel: false } engine) engine.ButtonClick_OPTIONS();
+        Host.Input.Blocked = true;
+        _releasing = false;
+        _zoom.WholeWidth = wholeWidth;
+        return true;
     }
 
     public override void Update()

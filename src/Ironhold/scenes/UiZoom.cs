@@ -42,6 +42,9 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
     private bool _pointerMoved;
     private float _fit = float.MaxValue;
 
+    /// <summary>The width always shown whole; a layer sets it for the panel it opens.</summary>
+    public float WholeWidth { get; set; } = wholeWidth;
+
     /// <summary>The scale the screen is drawn at now: the setting, less where a control would not fit, 1 at most with nothing to focus.</summary>
     public float Zoom { get; private set; } = 1f;
 
@@ -96,7 +99,7 @@ public sealed class UiZoom(Func<FocusGroup?> focus, Func<SceneObject?>? panel = 
     private float Fit()
     {
         var own = new Vector2(FrontScene.HalfWidth(Host), FrontScene.HalfHeight);
-        float whole = wholeWidth, fit = float.MaxValue;
+        float whole = WholeWidth, fit = float.MaxValue;
         foreach (var obj in Owner.Scene.Objects)
         {
             if (obj.GetBehaviour<OverlayPanel>() is { IsOpen: true }) whole = Math.Max(whole, OverlayLayout.PlateWidth);

@@ -103,10 +103,10 @@ public sealed class SettingsPanelTests
     {
         var battle = BattleFixture.Start();
         battle.Host.Run(2);
-        Assert.Null(battle.Game.Scene.Find(BattleSettingsButton.ButtonName));
+        Assert.Null(battle.Game.Scene.Find(BattleLayerButton.SettingsButtonName));
         battle.Engine.ButtonClick_OPTIONS();
         battle.Host.Run(2);
-        var button = battle.Game.Scene.Find(BattleSettingsButton.ButtonName)!;
+        var button = battle.Game.Scene.Find(BattleLayerButton.SettingsButtonName)!;
         Assert.True(button.ActiveInHierarchy);
         Assert.NotEmpty(UiKit.CaptionOf(button.GetBehaviour<UiButton>()!).Text);
         button.GetBehaviour<UiButton>()!.Press();
@@ -123,7 +123,7 @@ public sealed class SettingsPanelTests
         battle.Engine.ButtonClick_OPTIONS();
         battle.Host.Run(2);
         var layer = Layer(battle.Game);
-        var at = battle.Game.Scene.Find(BattleSettingsButton.ButtonName)!.WorldPosition;
+        var at = battle.Game.Scene.Find(BattleLayerButton.SettingsButtonName)!.WorldPosition;
         var pixel = layer.Camera.SceneToScreen(new System.Numerics.Vector2(at.X, at.Y), battle.Game.ScreenSize);
         battle.Host.Run(2, (_, input) => input.SetMouse(pixel));
         battle.Host.Run(2, (_, input) => { input.SetMouse(pixel); input.SetButton(MouseButton.Left, true); });
