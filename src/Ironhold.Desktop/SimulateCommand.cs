@@ -122,7 +122,8 @@ internal static class SimulateCommand
         try
         {
             var prefs = new FilePreferenceStore(Path.Combine(folder, "prefs.json"), log, new SystemLocalTime());
-            var host = new HeadlessHost(prefs, (ulong)seed, log: new MemoryLog(), dataFolder: folder);
+            // the player's own clock, so a recorded replay is dated when it was played
+            var host = new HeadlessHost(prefs, (ulong)seed, log: new MemoryLog(), dataFolder: folder, localTime: new SystemLocalTime());
             var simulator = new BattleSimulator(host) { SaveAtSeconds = battle.SaveAt, Resume = battle.Resume };
             var stop = simulator.Run(battle.Level, battle.Difficulty, speed, plan, battle.SurvivalDay);
             if (stop == SimulationStop.Finished && battle.RecordTo != null) simulator.Recorded!.Write(battle.RecordTo);

@@ -86,6 +86,13 @@ public sealed partial class AutoResizePanel : Behaviour
     /// <summary>The size the options panel is drawn at: the interface size, or less where the bars leave too little room.</summary>
     public float MiddleScale { get; private set; } = 1f;
 
+    /// <summary>y of the top bar's lower edge and of the bottom bar's upper edge in the HUD's view, as last laid out.</summary>
+    public float TopBarBottom { get; private set; }
+    public float BottomBarTop { get; private set; }
+
+    /// <summary>x of the tower panel's left edge in the HUD's view, as last laid out.</summary>
+    public float TowerPanelLeft { get; private set; }
+
     /// <summary>Least space between the tower panel or options panel and a bar, and the view's side.</summary>
     private const float RoomMargin = 0.3f;
 
@@ -210,8 +217,10 @@ public sealed partial class AutoResizePanel : Behaviour
         var bottom = Frame(Scale);
         bool topRows = Scale > 1 && W < Scale * TOP_BAR_HALF_WIDTH;
         float top = topRows ? MathF.Min(Scale, W / HudFrame.TopRowsHalfWidth) : Scale;
-        float roomTop = H - TopBarArt * H * top - RoomMargin;
-        float roomBottom = -H + BarHeight * H * Scale * bottom.BarScale + RoomMargin;
+        TopBarBottom = H - TopBarArt * H * top;
+        BottomBarTop = -H + BarHeight * H * Scale * bottom.BarScale;
+        float roomTop = TopBarBottom - RoomMargin;
+        float roomBottom = BottomBarTop + RoomMargin;
         bool columns = Scale > 1;
         float tower = columns
             ? Math.Min(Scale, Math.Min((roomTop - roomBottom) / (HudFrame.ColumnHeight * H), WSave / TowerHalfWidth))
@@ -322,8 +331,9 @@ public sealed partial class AutoResizePanel : Behaviour
         Block("ColliderUpPanel", new Vector3(0, H - up / 2f, barDepth), new Vector2(2f * W, up));
         var (tower, towerScale) = _groups[HudGroup.Tower];
         float width = RightPanelWidth * H * towerScale * tower.BackWidth / 6.8f;
-        Block("ColliderRightPanel", new Vector3((tower.K + 3.1f - tower.BackWidth / 2f) * towerScale * W / WSave, 0, tower.RightDepth + ColliderDepthBehind),
-            new Vector2(width, 2f * MathF.Min(H * towerScale, H)));
+        float middle = (tower.K + 3.1f - tower.BackWidth / 2f) * towerScale * W / WSave;
+        TowerPanelLeft = middle - width / 2f;
+        Block("ColliderRightPanel", new Vector3(middle, 0, tower.RightDepth + ColliderDepthBehind), new Vector2(width, 2f * MathF.Min(H * towerScale, H)));
     }
 
     private void Block(string name, Vector3 position, Vector2 size)

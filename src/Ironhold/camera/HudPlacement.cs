@@ -97,32 +97,25 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
 
     private static HudPlacement[] BuildTable()
     {
-        var rows = new List<HudPlacement>
-        {
+        List<HudPlacement> rows =
+        [
             // tower panel: one column, or above 100 % two close-set columns from the top of the room between the bars
             // (the tower's plate, sale, stage and upgrade; then activation and the three targets)
             new("RightBackground", HudRule.PanelBack, f => f.K + 3.1f - f.BackWidth / 2f, _ => 0, f => f.RightDepth, Group: HudGroup.Tower),
             Right("Plate", f => f.K, 0.5648528f, 0.15f, -0.1f),
-            Right("Button_Sale", f => f.K, 0.25f, 0.381f, -0.1f),
+            .. PanelButton("Button_Sale", "labelSale", f => f.K, 0.25f, 0.381f),
             // The stage bar lies over its (opaque) frame.
             Right("progressUpgrade", f => f.K - 0.08f, 0.12f, 0.4935f, -0.2f),
             Right("progressUpgradeBorder", f => f.K - 0.08f, 0.12f, 0.4935f, -0.1f),
-            Right("Button_Upgrade", f => f.K, -0.02f, 0.606f, -0.1f),
-            Right("Button_Activate", f => f.SecondColumn, -0.21f, 0.061f, -0.1f),
-            Right("Button_Nearest", f => f.SecondColumn, -0.4f, 0.203f, -0.1f),
-            Right("Button_Strong", f => f.SecondColumn, -0.55f, 0.345f, -0.1f),
-            Right("Button_Weak", f => f.SecondColumn, -0.7f, 0.487f, -0.1f),
+            .. PanelButton("Button_Upgrade", "labelUpgrade", f => f.K, -0.02f, 0.606f),
+            .. PanelButton("Button_Activate", "labelActivate", f => f.SecondColumn, -0.21f, 0.061f),
+            .. PanelButton("Button_Nearest", "labelNearest", f => f.SecondColumn, -0.4f, 0.203f),
+            .. PanelButton("Button_Strong", "labelStrong", f => f.SecondColumn, -0.55f, 0.345f),
+            .. PanelButton("Button_Weak", "labelWeak", f => f.SecondColumn, -0.7f, 0.487f),
             // The description starts just inside the left edge of its plate.
             new("labelTowerInfo", HudRule.Static, f => f.K - 16.2f - f.DetailShift, PanelY(0.45f, 0.278f), f => f.DetailDepth - 0.3f, Group: HudGroup.Tower),
             new("PlateInfo", HudRule.Static, f => f.K - 11f - f.DetailShift, PanelY(0.45f, 0.278f), f => f.DetailDepth, Group: HudGroup.Tower),
             Right("labelTowerName", f => f.K - 0.1f, 0.54f, 0.175f, -0.2f),
-            // the sale caption stands in the button right of its icon; the upgrade caption's two lines start there
-            Right("labelSale", f => f.K + 0.42f, 0.24f, 0.391f, -0.2f),
-            Right("labelUpgrade", f => f.K - 1.68f, -0.03f, 0.616f, -0.2f),
-            Right("labelActivate", f => f.SecondColumn, -0.22f, 0.071f, -0.2f),
-            Right("labelNearest", f => f.SecondColumn, -0.41f, 0.213f, -0.2f),
-            Right("labelStrong", f => f.SecondColumn, -0.57f, 0.365f, -0.2f),
-            Right("labelWeak", f => f.SecondColumn, -0.71999997f, 0.507f, -0.2f),
 
             // options panel: one column of six buttons, or above 100 % two columns of three in a wider plate, moved
             // left so that it and the settings button beside it stand in the middle
@@ -160,7 +153,7 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
             Top("Icon_BattleTime", 0.2f), Top("Label_BattleTime", 0.8f),
             Top("Label_Info", 9.3f, secondRow: -1.2f),
             Top("Label_Time", 16.2f, secondRow: 8.6f),
-        };
+        ];
         AddBuildButtons(rows);
         return [.. rows];
     }
@@ -184,6 +177,13 @@ internal sealed record HudPlacement(string Name, HudRule Rule, Func<HudFrame, fl
     /// <summary>A tower panel element: y in its one column, or that far below the top of its two columns.</summary>
     private static HudPlacement Right(string name, Func<HudFrame, float> x, float y, float belowTop, float dz) =>
         new(name, HudRule.Static, x, PanelY(y, belowTop), f => f.RightDepth + dz, Group: HudGroup.Tower);
+
+    /// <summary>
+    /// A pill button of the tower panel and its caption, centred on the button's height in the room right of
+    /// its round icon.
+    /// </summary>
+    private static HudPlacement[] PanelButton(string button, string caption, Func<HudFrame, float> x, float y, float belowTop) =>
+        [Right(button, x, y, belowTop, -0.1f), Right(caption, f => x(f) + Content.BattleHudTemplate.CaptionShift, y, belowTop, -0.2f)];
 
     private static Func<HudFrame, float> PanelY(float y, float belowTop) => f => f.Columns ? f.ColumnTop - belowTop : y;
 

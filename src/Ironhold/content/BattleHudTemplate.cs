@@ -41,8 +41,15 @@ public static class BattleHudTemplate
     private static readonly Vector2 _progressBar = Px(300, 34);
     private static readonly Vector2 _settingButton = Px(480, 84);
 
-    /// <summary>The tower panel's sale and upgrade captions fit the button right of its icon; the detail text its plate.</summary>
-    public const float CaptionBox = 0.44f, DetailBox = 1.04f;
+    /// <summary>
+    /// A tower panel caption fits its pill between the round icon at the left end (art pixels 0 to 58 of 300)
+    /// and the rim of the rounded right end (from pixel 293); <see cref="CaptionShift"/> is
+    /// the middle of that room right of the button's middle (units at scale 1). The detail text fits its plate.
+    /// </summary>
+    public const float CaptionBox = (292 - 59) / 540f, CaptionShift = 10f * ((59 + 292) / 2f - 150) / 540f, DetailBox = 1.04f;
+
+    /// <summary>The ability's caption is in capitals and a little smaller, to stand as tall as the others.</summary>
+    private const float AbilityCaption = 0.037f;
 
     /// <summary>The top bar's note (next wave, no saving) keeps clear of the battle time and the clock on a 4:3 view.</summary>
     public const float InfoBox = 0.9f;
@@ -110,8 +117,9 @@ public static class BattleHudTemplate
         new("label_MachineGun", 0.035f), new("label_RocketLauncher", 0.035f), new("label_Nitrogen", 0.035f),
         new("label_Lightning", 0.035f), new("label_Flamethrower", 0.035f), new("label_Howitzer", 0.035f),
         new("label_Lazer", 0.035f), new("label_Tornado", 0.035f), new("label_Bomber", 0.035f),
-        new("labelTowerName", 0.05f), new("labelSale", 0.04f, Box: CaptionBox), new("labelUpgrade", 0.04f, TextAlign.Left, CaptionBox),
-        new("labelActivate", 0.04f), new("labelNearest", 0.04f), new("labelStrong", 0.04f), new("labelWeak", 0.04f),
+        new("labelTowerName", 0.05f), new("labelSale", 0.04f, Box: CaptionBox), new("labelUpgrade", 0.04f, Box: CaptionBox),
+        new("labelActivate", AbilityCaption, Box: CaptionBox), new("labelNearest", 0.04f, Box: CaptionBox),
+        new("labelStrong", 0.04f, Box: CaptionBox), new("labelWeak", 0.04f, Box: CaptionBox),
         new("labelTowerInfo", 0.038f, TextAlign.Left, DetailBox),
         new("labelResumeGame", 0.06f, Box: SettingCaptionBox), new("labelRestartLevel", 0.06f, Box: SettingCaptionBox),
         new("labelMusic", 0.06f, Box: SettingCaptionBox), new("labelSound", 0.06f, Box: SettingCaptionBox),

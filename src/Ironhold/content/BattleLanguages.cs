@@ -9,7 +9,7 @@ public static class BattleLanguages
 
     public static GameSceneLanguage Russian { get; } = new("ru")
     {
-        csHELLFIRE = "АДСКИЙ ОГОНЬ",
+        csHELLFIRE = "ОГОНЬ АДА",
         csSELL = "Продать",
         csUPGRADE = "Улучшить",
         csPOWER = "Мощность",
@@ -103,9 +103,9 @@ public static class BattleLanguages
         csTOWER_FLAMETHROWER = "Flammenwerfer",
         csTOWER_HOWITZER = "Mörser",
         csTOWER_TORNADO = "Tornado X",
-        csLABEL_NEAREST = "Nächste angreifen",
-        csLABEL_STRONG = "Stärkste angreifen",
-        csLABEL_WEAK = "Schwächste angreifen",
+        csLABEL_NEAREST = "Nächste zuerst",
+        csLABEL_STRONG = "Stärkste zuerst",
+        csLABEL_WEAK = "Schwächste zuerst",
         csLABEL_EXIT_GAME = "Beenden",
         csLABEL_SAVE_GAME = "Spiel speichern",
         csLABEL_RESTART_LEVEL = "Level neu starten",
@@ -162,7 +162,7 @@ public static class BattleLanguages
         csTOWER_FLAMETHROWER = "Lance-flammes",
         csTOWER_HOWITZER = "Mortier",
         csTOWER_TORNADO = "Tornade X",
-        csLABEL_NEAREST = "Viser le plus proche",
+        csLABEL_NEAREST = "Viser au plus près",
         csLABEL_STRONG = "Viser le plus fort",
         csLABEL_WEAK = "Viser le plus faible",
         csLABEL_EXIT_GAME = "Quitter",

@@ -53,7 +53,7 @@ public static class EncyclopediaSceneLayout
     public static Controls Over(Scene scene, SceneObject layer, EncyclopediaBook book)
     {
         var controls = Content(scene, layer, book, opaque: true);
-        UiKit.Shade(scene, "EncyclopediaShade", controls.Root, 0.6f);
+        UiKit.Shade(scene, "EncyclopediaShade", controls.Root, 0.9f); // a page to read: the battle below barely shows
         foreach (var button in controls.Enemies.Concat(controls.Towers).Select(s => s.Button).Append(controls.Back)) button.Modal = true;
         return controls;
     }

@@ -7,14 +7,14 @@ namespace Ironhold.Platform;
 public sealed class HeadlessHost
 {
     public HeadlessHost(IPreferenceStore preferences, ulong seed = 1, string? assetsFolder = null, ILog? log = null,
-        IAssetPreloader? preloader = null, string? dataFolder = null, ILevelTool? levelTool = null)
+        IAssetPreloader? preloader = null, string? dataFolder = null, ILevelTool? levelTool = null, ILocalTime? localTime = null)
     {
         Log = log ?? new MemoryLog();
         string assets = assetsFolder ?? GamePaths.FindAssets(AppContext.BaseDirectory) ?? "";
         var sounds = assets.Length == 0 ? SoundIndex.Empty : SoundIndex.Load(Path.Combine(assets, "sounds"), Log);
         var content = assets.Length == 0 ? ContentIndex.Empty : ContentIndex.Load(Path.Combine(assets, "atlas"), Log);
         Sound = new HeadlessSoundBackend(sounds, Log);
-        Game = new GameHost(new HostServices(Log, new FixedLocalTime(new DateTime(2026, 1, 1, 12, 0, 0)),
+        Game = new GameHost(new HostServices(Log, localTime ?? new FixedLocalTime(new DateTime(2026, 1, 1, 12, 0, 0)),
             preferences, Sound, content, sounds, assets, seed) { Preloader = preloader ?? ReadyPreloader.Instance, DataFolder = dataFolder, Links = Links, LevelTool = levelTool })
         {
             DrawsLooks = false, // nothing draws until a drawing step is attached

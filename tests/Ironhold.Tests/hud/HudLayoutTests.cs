@@ -198,6 +198,32 @@ public sealed class HudLayoutTests
         Assert.Equal(button.Centre.X, label.LocalPosition.X, 0.01f);
     }
 
+    /// <summary>
+    /// Each tower panel caption stands at its pill's height, and its box lies between the round icon at the
+    /// pill's left end (its first 58 of 300 art pixels) and the rim of the rounded right end (its last 7).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowSizesAndScales))]
+    public void Tower_panel_captions_are_centred_in_their_pills_right_of_the_icon(int width, int height, int uiScale)
+    {
+        var hud = HudFixture.Create(width, height, uiScale);
+        string[][] pairs = [["Button_Sale", "labelSale"], ["Button_Upgrade", "labelUpgrade"], ["Button_Activate", "labelActivate"],
+            ["Button_Nearest", "labelNearest"], ["Button_Strong", "labelStrong"], ["Button_Weak", "labelWeak"]];
+        foreach (var pair in pairs)
+        {
+            SceneObject button = hud.Element(pair[0]), caption = hud.Element(pair[1]);
+            var label = (TextLabel)caption.Drawable!;
+            float pill = BattleHudTemplate.ArtSize(pair[0]).X * button.LocalScale.X, left = button.LocalPosition.X - pill / 2;
+            float boxHalf = label.BoxWidth * caption.LocalScale.X / 2;
+            string where = $"{pair[1]} at {width}x{height}, {uiScale} %";
+            Assert.Equal(TextAlign.Center, label.Align);
+            Assert.True(MathF.Abs(caption.LocalPosition.Y - button.LocalPosition.Y) < Eps, $"{where} is not at its pill's height");
+            Assert.True(caption.LocalPosition.X - boxHalf >= left + pill * 58 / 300 - Eps, $"{where} runs into the icon");
+            Assert.True(caption.LocalPosition.X + boxHalf <= left + pill * 293 / 300 + Eps, $"{where} runs past the pill's end");
+            Assert.True(boxHalf * 2 > pill * 0.7f, $"{where} has too small a box");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(WindowSizesAndScales))]
     public void Top_bar_texts_fit_side_by_side_in_every_language(int width, int height, int uiScale)

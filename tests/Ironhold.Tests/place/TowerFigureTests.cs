@@ -108,17 +108,20 @@ public sealed class TowerFigureTests
         }
     }
 
-    /// <summary>Every language and window size, at 100 % and at 200 % (where the tower panel stands in two columns).</summary>
+    /// <summary>Every language and window size, at every interface size (above 100 % the tower panel stands in two columns).</summary>
     public static TheoryData<int, int, int, int> LanguagesSizesAndScales()
     {
         var data = new TheoryData<int, int, int, int>();
         foreach (var row in ResultPanelTests.LanguagesAndSizes())
-            foreach (int scale in new[] { 100, 200 })
+            foreach (int scale in new[] { 75, 100, 150, 200 })
                 data.Add((int)row[0], (int)row[1], (int)row[2], scale);
         return data;
     }
 
-    /// <summary>The sale and upgrade captions fit their buttons and the detail text its plate, for every kind and stage.</summary>
+    /// <summary>
+    /// Every caption of the tower panel fits its button (the ability's with a full charge) and the detail text
+    /// its plate, for every kind and stage.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LanguagesSizesAndScales))]
     public void Every_caption_and_the_detail_text_fit_their_boxes(int language, int width, int height, int uiScale)
@@ -135,12 +138,13 @@ public sealed class TowerFigureTests
                 f.Engine.DeselectTower();
                 f.Engine.selectedTowerHandler(t.sprite!);
                 f.Engine.ButtonClick_ShowTowerDetail();
-                foreach (string name in new[] { "labelUpgrade", "labelSale", "labelTowerInfo" })
+                foreach (string name in new[] { "labelUpgrade", "labelSale", "labelTowerInfo", "labelActivate", "labelNearest", "labelStrong", "labelWeak" })
                 {
                     var obj = f.Host.Game.Scene.Find(name)!;
                     var label = (TextLabel)obj.Drawable!;
                     Assert.True(label.BoxWidth > 0);
-                    if (TextTablesTests.Overflow(typeface, obj, label, f.Hud, label.Text, height) is { } overflow) overflows.Add($"{t.UnitType}/{stage} {overflow}");
+                    string text = name == "labelActivate" ? f.Engine.csHELLFIRE + " 100%" : label.Text;
+                    if (TextTablesTests.Overflow(typeface, obj, label, f.Hud, text, height) is { } overflow) overflows.Add($"{t.UnitType}/{stage} {overflow}");
                 }
                 var info = f.Engine.labelTowerInfo!;
                 float textHeight = info.Text.Split('\n').Length * info.Size * f.Host.Game.Scene.Find("labelTowerInfo")!.WorldScale.Y;
