@@ -53,6 +53,7 @@ public sealed class FirstLevelGuide : Behaviour
             return;
         }
         _label!.Text = engine.Tally.TowersBuilt.Sum() == 0 ? _texts.csBUILD : _texts.csWAVE;
+        _label.Visible = !engine.isOptions; // the options panel's top button would lie under it
         Place(engine, _shown!);
     }
 

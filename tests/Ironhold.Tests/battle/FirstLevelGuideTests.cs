@@ -126,4 +126,17 @@ public sealed class FirstLevelGuideTests
         var (game, _) = Battle(1, language: 1);
         Assert.StartsWith("Нажмите", Guide(game));
     }
+
+    [Fact]
+    public void The_guide_steps_aside_while_the_options_panel_is_open()
+    {
+        var (game, engine) = Battle(1);
+        var label = (TextLabel)game.Game.Scene.Find(FirstLevelGuide.LabelName)!.Drawable!;
+        engine.ButtonClick_OPTIONS();
+        game.Host.Run(2);
+        Assert.False(label.Visible);
+        engine.ButtonClick_OPTIONS();
+        game.Host.Run(2);
+        Assert.True(label.Visible);
+    }
 }
