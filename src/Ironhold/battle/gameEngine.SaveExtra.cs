@@ -14,16 +14,18 @@ namespace Ironhold.Battle;
 /// battle stream's state, the units' own counters, each turret's firing cycle and beat, the projectiles
 /// (flying, or hit with their impact to come) and bombers in flight, the order everything was made in
 /// (the order each battle step runs them), the view of the map, the screen shake (its count of
-/// explosions, a shake under way, the looks' stream that picks its points) with the frame-rate meter
-/// that lets explosions count, and the selected tower. It carries a token of the player record it was written with: a slot saved over by
-/// a build that does not write it reads the added record as stale. A record of the version before
-/// (without the order, the cycles, the beats, what flies, the view, the shake and the selection) is still
-/// taken up.
+/// explosions, a shake under way with its offsets still to come and the one shown, the shakes so far)
+/// with the frame-rate meter that lets explosions count, and the selected tower. It carries a token of the player record it was written with: a slot saved over by
+/// a build that does not write it reads the added record as stale. Records of the two versions before are
+/// still taken up: the one that kept the shake's points as places on the map, and the one without the order,
+/// the cycles, the beats, what flies, the view, the shake and the selection.
 /// </summary>
 public sealed partial class gameEngine
 {
-    public const int EXTRA_RECORD_VERSION = 3;
+    public const int EXTRA_RECORD_VERSION = 4;
     public const int EXTRA_RECORD_VERSION_OLD = 2;
+    /// <summary>The version before this one: the shake's points as places on the map, no offset shown and no count of shakes.</summary>
+    public const int EXTRA_RECORD_VERSION_MAP_POINTS = 3;
 
     /// <summary>Fixed steps a restored battle waits before its first tick: one, or what its added record says.</summary>
     private int RestoredTickSteps = 1;
@@ -116,9 +118,10 @@ public sealed partial class gameEngine
             .Bool(isSnake).Bool(isScaleTime).Int(iCounterSnake);
         foreach (uint word in Host.Cosmetic.Words) r.Int(unchecked((int)word));
         r.Float(FPS).Float(accum).Float(frames).Float(timeleft).Int(IndexOf(towers, selectedTower));
-        int shakePoints = isSnake && !isScaleTime ? Math.Clamp(iCounterSnake, 0, arrShakePoints.Length - 1) : 0;
+        int shakePoints = isSnake && !isScaleTime ? Math.Clamp(iCounterSnake, 0, shakeOffsets.Length - 1) : 0;
         r.Int(shakePoints);
-        for (int k = 1; k <= shakePoints; k++) r.Float(arrShakePoints[k].X).Float(arrShakePoints[k].Y);
+        for (int k = 1; k <= shakePoints; k++) r.Float(shakeOffsets[k].X).Float(shakeOffsets[k].Y);
+        r.Float(shakeShown.X).Float(shakeShown.Y).Int(shakesMade);
         return r.ToString();
     }
 
@@ -132,8 +135,14 @@ public sealed partial class gameEngine
         /// <summary>The frame-rate meter (its rate, sum, frames and time left): below 9 frames a second explosions neither show nor count.</summary>
         public float[] Meter { get; init; } = [];
 
-        /// <summary>The shake's points still to come, from the engine's index 1 (the last shown) up.</summary>
-        public Vector2[] Points { get; init; } = [];
+        /// <summary>The shake's offsets still to come, from the engine's index 1 (the last shown) up.</summary>
+        public Vector2[] Offsets { get; init; } = [];
+
+        /// <summary>The offset from the camera's resting place shown when saved.</summary>
+        public Vector2 Shown { get; init; }
+
+        /// <summary>Shakes and slow motions begun before the save.</summary>
+        public int Made { get; init; }
     }
 
     private const int SHAKE_EXTRA_FIELDS = 13;
@@ -160,8 +169,8 @@ public sealed partial class gameEngine
     {
         var r = new SavedRecordReader(battle.Extra);
         int version = r.Count < 2 ? 0 : r.Int(1);
-        if ((version != EXTRA_RECORD_VERSION && version != EXTRA_RECORD_VERSION_OLD) || r.Int(2) != PlayerToken(battle.Player)) return null;
-        bool current = version == EXTRA_RECORD_VERSION;
+        if (version is not (EXTRA_RECORD_VERSION or EXTRA_RECORD_VERSION_MAP_POINTS or EXTRA_RECORD_VERSION_OLD) || r.Int(2) != PlayerToken(battle.Player)) return null;
+        bool current = version != EXTRA_RECORD_VERSION_OLD;
         uint[] words = [(uint)r.Int(3), (uint)r.Int(4), (uint)r.Int(5), (uint)r.Int(6)];
         int[] header = [r.Int(7), r.Int(8), r.Bool(9) ? 1 : 0, r.Bool(10) ? 1 : 0, r.Int(11), r.Int(12), r.Int(13), r.Int(14), r.Int(15)];
         int roads = r.Int(16), i = 17;
@@ -209,9 +218,16 @@ public sealed partial class gameEngine
             i += 3 + SHAKE_EXTRA_FIELDS;
             selected = r.Int(i++);
             int points = r.Int(i++);
-            if (points < 0 || points > arrShakePoints.Length - 1) return null;
-            shake = shake with { Points = [.. Enumerable.Range(0, points).Select(k => new Vector2(r.Float(i + 2 * k), r.Float(i + 2 * k + 1)))] };
+            if (points < 0 || points > shakeOffsets.Length - 1) return null;
+            // the version before kept map points: offsets from the view saved, which is then where the camera rests
+            var from = version == EXTRA_RECORD_VERSION ? Vector2.Zero : new Vector2(view.X, view.Y);
+            shake = shake with { Offsets = [.. Enumerable.Range(0, points).Select(k => new Vector2(r.Float(i + 2 * k), r.Float(i + 2 * k + 1)) - from)] };
             i += 2 * points;
+            if (version == EXTRA_RECORD_VERSION)
+            {
+                shake = shake with { Shown = new Vector2(r.Float(i), r.Float(i + 1)), Made = Math.Max(0, r.Int(i + 2)) };
+                i += 3;
+            }
         }
         if (r.Count != i || r.Faulty || words.All(w => w == 0)) return null;
         return new ExtraState(words, header, cursors, units, towers, [.. flying], view, shake, selected);
@@ -311,18 +327,19 @@ public sealed partial class gameEngine
         _restoredSelection = null;
     }
 
-    /// <summary>The shake counters and the looks' stream (which picks the shake's points) as they were; a shake or slow motion under way goes on for its frames left.</summary>
+    /// <summary>The shake counters, the offset shown and the looks' stream as they were; a shake or slow motion under way goes on for its frames left.</summary>
     private void ResumeShake(ShakeExtra shake)
     {
         countExplosionForSnake = Math.Max(0, shake.Explosions);
         counterExplosionTimer = Math.Max(0, shake.Timer);
-        int framesLeft = shake.Slow ? Math.Clamp(shake.FramesLeft, 0, SLOW_MOTION_FRAMES) : Math.Min(Math.Max(0, shake.FramesLeft), shake.Points.Length);
+        int framesLeft = shake.Slow ? Math.Clamp(shake.FramesLeft, 0, SLOW_MOTION_FRAMES) : Math.Min(Math.Max(0, shake.FramesLeft), shake.Offsets.Length);
         bool running = shake.Due && shake.FramesLeft > 0;
         isSnake = shake.Due && (!running || framesLeft > 0);
         isScaleTime = isSnake && shake.Slow;
         iCounterSnake = isSnake ? framesLeft : 0;
-        float depth = cameraMain?.Owner.LocalPosition.Z ?? 0;
-        for (int k = 0; k < shake.Points.Length && k + 1 < arrShakePoints.Length; k++) arrShakePoints[k + 1] = new Vector3(shake.Points[k], depth);
+        for (int k = 0; k < shake.Offsets.Length && k + 1 < shakeOffsets.Length; k++) shakeOffsets[k + 1] = shake.Offsets[k];
+        shakeShown = isSnake && !isScaleTime ? shake.Shown : Vector2.Zero;
+        shakesMade = shake.Made;
         if (shake.Stream.Any(w => w != 0)) Host.Cosmetic.Words = shake.Stream;
         if (shake.Meter is [var rate, var sum, var counted, var left]) (FPS, accum, frames, timeleft) = (rate, sum, counted, left);
     }

@@ -67,7 +67,7 @@ public sealed partial class gameEngine
         if (profile == null) yield break;
         dataManager = profile;
         if (profile.isSurvivalMode) maxLevelSurvival = profile.maxLevelSurvival[profile.currentlevel - 1];
-        arrShakePoints = new Vector3[COUNT_POINTS_FOR_SNAKE + 1];
+        shakeOffsets = new Vector2[COUNT_POINTS_FOR_SNAKE + 1];
         timeleft = updateInterval;
         initLanguage();
         explosion = Owner.GetBehaviour<Explosion>()!;

@@ -56,11 +56,7 @@ public sealed partial class gameEngine
             counterExplosionTimer++;
             return;
         }
-        if (countExplosionForSnake >= 4)
-        {
-            isSnake = true;
-            isScaleTime = dataManager.EffectSlowMode == 1 && Host.Cosmetic.RangeInclusive(0, 1) == 1;
-        }
+        if (countExplosionForSnake >= 4) StartShake();
         counterExplosionTimer = 0;
         countExplosionForSnake = 0;
         updateSystemTime();
@@ -199,11 +195,24 @@ public sealed partial class gameEngine
         Host.Preferences.SetInt(Profile.ProfileKeys.STR_gameSpeed, (int)gameSpeedFloat);
     }
 
+    /// <summary>
+    /// A shake or a slow motion begins. Its coin and its offsets come from a stream of its own, seeded by the
+    /// battle's tick and the shakes so far, so a resumed battle shakes as it would have without the stop.
+    /// </summary>
+    private void StartShake()
+    {
+        var dice = new GameRandom(((ulong)(uint)gameGlobalTime << 32 | (uint)shakesMade) ^ 0x5AA4E0FF5E7UL);
+        shakesMade++;
+        isSnake = true;
+        isScaleTime = dataManager.EffectSlowMode == 1 && dice.RangeInclusive(0, 1) == 1;
+        for (int i = 1; i <= SHAKE_FRAMES; i++) shakeOffsets[i] = new Vector2(dice.Range(-0.5f, 0.5f), dice.Range(-0.5f, 0.5f));
+    }
+
     /// <summary>Screen shake or slow motion, per drawn frame while one runs.</summary>
     private void UpdateShake()
     {
         if (!isSnake) return;
-        if (iCounterSnake == 0) BeginShake();
+        if (iCounterSnake == 0) iCounterSnake = isScaleTime ? SLOW_MOTION_FRAMES : SHAKE_FRAMES;
         if (isScaleTime)
         {
             // a slow motion never lifts pause or the open options panel
@@ -211,31 +220,26 @@ public sealed partial class gameEngine
         }
         else if (cameraMain != null && GameSettings.For(Host).ScreenShake)
         {
-            cameraMain.Owner.LocalPosition = arrShakePoints[iCounterSnake];
+            ShakeCamera(cameraMain, shakeOffsets[iCounterSnake]);
         }
         if (--iCounterSnake > 0) return;
+        if (cameraMain != null) ShakeCamera(cameraMain, Vector2.Zero);
         ShowSpeed();
         Host.Clock.TimeScale = IsStopped ? 0 : gameSpeedFloat;
         isSnake = false;
     }
 
-    private void BeginShake()
+    /// <summary>
+    /// Shows the map shaken by an offset from where the camera rests: its place less the offset shown last,
+    /// so a pan made during the shake moves the resting place too. No offset puts it back at rest.
+    /// </summary>
+    private void ShakeCamera(Camera camera, Vector2 offset)
     {
-        if (isScaleTime)
-        {
-            iCounterSnake = SLOW_MOTION_FRAMES;
-            return;
-        }
-        iCounterSnake = SHAKE_FRAMES;
-        if (cameraMain == null) return;
-        var at = cameraMain.Owner.LocalPosition;
-        for (int i = 1; i <= SHAKE_FRAMES; i++)
-        {
-            float x = at.X + Host.Cosmetic.Range(-0.5f, 0.5f);
-            float y = at.Y + Host.Cosmetic.Range(-0.5f, 0.5f);
-            var p = MapBounds.Clamp(new Vector2(x, y), cameraMain.OrthographicSize, cameraMain.Aspect);
-            arrShakePoints[i] = new Vector3(p, at.Z);
-        }
+        var at = camera.Owner.LocalPosition;
+        var rest = new Vector2(at.X, at.Y) - shakeShown;
+        var p = offset == Vector2.Zero ? rest : MapBounds.Clamp(rest + offset, camera.OrthographicSize, camera.Aspect);
+        camera.Owner.LocalPosition = new Vector3(p, at.Z);
+        shakeShown = p - rest;
     }
 
     /// <summary>Frame rate over half-second windows; frames with no scaled time are left out.</summary>

@@ -56,7 +56,11 @@ public sealed partial class gameEngine : Behaviour, IBattleContext
     public bool isSnake;
     public bool isScaleTime;
     public int iCounterSnake;
-    public Vector3[] arrShakePoints = [];
+    public Vector2[] shakeOffsets = [];
+    /// <summary>The offset from the camera's resting place shown now (zero between shakes).</summary>
+    public Vector2 shakeShown;
+    /// <summary>Shakes and slow motions begun in this battle.</summary>
+    public int shakesMade;
     public int counterExplosionTimer;
     public int countExplosionForSnake;
 
