@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironhold.Platform;
 
 namespace Ironhold.Tests.Battle;
@@ -17,18 +18,40 @@ public class BattleRulesTests
         Assert.Equal(0, b.Engine.countExplosionForSnake);
     }
 
-    [Fact]
-    public void A_shake_leaves_the_camera_within_half_a_unit_of_where_it_was()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(160f)]
+    public void A_shake_moves_the_map_within_half_a_unit_of_its_resting_place_and_puts_it_back(float drag)
+    {
+        var still = MapCentresWhileDragged(explosions: 0, drag);
+        var shaken = MapCentresWhileDragged(explosions: 4, drag);
+        var off = still.Zip(shaken, (a, b) => b - a).ToList();
+        Assert.All(off, d => Assert.True(MathF.Abs(d.X) <= 0.5f && MathF.Abs(d.Y) <= 0.5f, $"shaken {d} off"));
+        Assert.Contains(off, d => d.Length() > 0.01f);
+        Assert.Equal(still[^1].X, shaken[^1].X, 4); // back at rest, the drag made during the shake kept
+        Assert.Equal(still[^1].Y, shaken[^1].Y, 4);
+    }
+
+    /// <summary>The map camera's centre each frame while the pointer drags the map up during what the explosions start.</summary>
+    private static List<Vector2> MapCentresWhileDragged(int explosions, float drag)
     {
         var b = BattleFixture.Start();
-        var before = b.Engine.cameraMain!.Owner.LocalPosition;
-        b.Engine.isSnake = true;
-        b.Host.Run(25);
+        b.Host.Run(2);
+        b.Engine.counterExplosionTimer = 30;
+        b.Engine.countExplosionForSnake = explosions;
+        b.Engine.EngineUpdate();
+        Assert.Equal(explosions >= 4, b.Engine.isSnake);
+        var centres = new List<Vector2>();
+        var at = new Vector2(640, 360);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var pointer = at - new Vector2(0, drag * Math.Clamp(frame - 5, 0, 10) / 10);
+            b.Host.Run(1, (_, i) => { i.SetMouse(pointer); i.SetButton(MouseButton.Left, frame is >= 4 and < 20); });
+            centres.Add(b.Engine.cameraMain!.Center);
+        }
         Assert.False(b.Engine.isSnake);
-        var after = b.Engine.cameraMain.Owner.LocalPosition;
-        Assert.InRange(after.X - before.X, -0.5f, 0.5f);
-        Assert.InRange(after.Y - before.Y, -0.5f, 0.5f);
         Assert.Equal(1f, b.Game.Clock.TimeScale);
+        return centres;
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.Platform;
 using Ironhold.Profile;
@@ -233,6 +234,66 @@ public class SavedBattleTests
     public void Level_three_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(double seconds) =>
         AssertResumedAsUninterrupted(3, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "03.plan")), 16, seconds);
 
+    [Theory]
+    [InlineData(100.0, false)] // before the battle's first shake
+    [InlineData(161.0, true)]  // in the middle of it, the map shaken off its resting place
+    public void A_battle_saved_before_or_during_a_screen_shake_plays_on_as_the_uninterrupted_one(double seconds, bool shaking)
+    {
+        var plan = BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "11.plan"));
+        var (saved, _) = AssertResumedAsUninterrupted(11, plan, 16, seconds);
+        Assert.Equal(shaking, saved.Engine!.isSnake);
+
+        // taken up and saved at once, the shake (its offsets, the one shown, the count) is written as it was read
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        Assert.Equal(SimulationStop.Saved, new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds }.Run(11, "medium", 16, plan));
+        var host = NewHost(data);
+        string key = "_medium_11" + DataManager.STR_EXTRA, record = host.Game.Preferences.GetString(key);
+        var resumed = Launch(host, new LaunchRequest(11, "medium", Resume: true));
+        Assert.Null(resumed.SaveGameState());
+        Assert.Equal(record, host.Game.Preferences.GetString(key));
+    }
+
+    [Fact]
+    public void A_record_that_kept_the_shake_as_map_points_resumes_it_about_the_view_saved()
+    {
+        var plan = BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "11.plan"));
+        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        var saved = new BattleSimulator(NewHost(data)) { SaveAtSeconds = 161 };
+        Assert.Equal(SimulationStop.Saved, saved.Run(11, "medium", 16, plan));
+        var shaken = saved.Engine!;
+        Assert.True(shaken.isSnake);
+        int left = shaken.iCounterSnake;
+        var view = shaken.cameraMain!.Center;
+        var host = NewHost(data);
+        string key = "_medium_11" + DataManager.STR_EXTRA;
+        host.Game.Preferences.SetString(key, AsMapPoints(host.Game.Preferences.GetString(key), left, view));
+
+        var resumed = Launch(host, new LaunchRequest(11, "medium", Resume: true));
+        Assert.True(resumed.isSnake);
+        Assert.Equal(left, resumed.iCounterSnake);
+        Assert.Equal(Vector2.Zero, resumed.shakeShown);
+        Assert.Equal(view, resumed.cameraMain!.Center);
+        for (int k = 1; k <= left; k++)
+        {
+            Assert.Equal(shaken.shakeOffsets[k].X, resumed.shakeOffsets[k].X, 4);
+            Assert.Equal(shaken.shakeOffsets[k].Y, resumed.shakeOffsets[k].Y, 4);
+        }
+    }
+
+    /// <summary>The added record as the build before wrote it: the shake's points as map places about the view, no offset shown, no count.</summary>
+    private static string AsMapPoints(string record, int points, Vector2 view)
+    {
+        var f = record.Split('|').SkipLast(3).ToList();
+        f[1] = $"{gameEngine.EXTRA_RECORD_VERSION_MAP_POINTS}";
+        for (int k = 0, i = f.Count - 2 * points; k < points; k++, i += 2)
+        {
+            f[i] = (float.Parse(f[i], CultureInfo.InvariantCulture) + view.X).ToString("R", CultureInfo.InvariantCulture);
+            f[i + 1] = (float.Parse(f[i + 1], CultureInfo.InvariantCulture) + view.Y).ToString("R", CultureInfo.InvariantCulture);
+        }
+        f[0] = $"{f.Count}";
+        return string.Join('|', f);
+    }
+
     /// <summary>Saved at the second and resumed, the battle ends in the state the uninterrupted one ends in, with as many units made.</summary>
     private static (BattleSimulator Saved, BattleSimulator Resumed) AssertResumedAsUninterrupted(int level, BuildPlan plan, int speed, double seconds)
     {
@@ -248,6 +309,7 @@ public class SavedBattleTests
         Assert.Equal(uninterrupted.Outcome, resumed.Outcome);
         Assert.Equal(uninterrupted.Engine!.countUnits, resumed.Engine!.countUnits);
         Assert.Equal(BattleReplay.StateHash(uninterrupted.Engine), BattleReplay.StateHash(resumed.Engine));
+        Assert.Equal(uninterrupted.Engine.cameraMain!.Center, resumed.Engine.cameraMain!.Center); // the map rests where it would have
         return (first, resumed);
     }
 
