@@ -234,14 +234,14 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
         var inner = screen * ViewMargin;
         var point = ScreenOf(mapPoint);
         return point.X >= inner.X && point.Y >= inner.Y && point.X <= screen.X - inner.X && point.Y <= screen.Y - inner.Y
-            && !IsOverHud(point) && _clearanceDirections.All(d => !IsOverHud(ScreenOf(mapPoint + d * Clearance)));
+            && !engine.IsOverHud(point) && _clearanceDirections.All(d => !engine.IsOverHud(ScreenOf(mapPoint + d * Clearance)));
     }
 
     /// <summary>On the screen and clear of the HUD, so a click there reaches the map.</summary>
     private bool Clickable(Vector2 point)
     {
         var screen = host.ScreenSize;
-        return point.X >= 0 && point.Y >= 0 && point.X < screen.X && point.Y < screen.Y && !IsOverHud(point);
+        return point.X >= 0 && point.Y >= 0 && point.X < screen.X && point.Y < screen.Y && !engine.IsOverHud(point);
     }
 
     /// <summary>A press point near the one wanted where nothing on the map or the HUD takes the press.</summary>
@@ -253,16 +253,10 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
                 float angle = k * MathF.PI / 4;
                 var p = wanted + ring * 48f * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 engine.cameraMain!.HitTest(p, host.ScreenSize, _hits);
-                if (_hits.Count == 0 && !IsOverHud(p)) return p;
+                if (_hits.Count == 0 && !engine.IsOverHud(p)) return p;
                 if (ring == 0) break;
             }
         return wanted;
-    }
-
-    private bool IsOverHud(Vector2 point)
-    {
-        engine.cameraPanel!.HitTest(point, host.ScreenSize, _hits);
-        return _hits.Count > 0;
     }
 
     private Vector2 ScreenOf(Vector2 mapPoint) => engine.cameraMain!.SceneToScreen(mapPoint / engine.scalePoints, host.ScreenSize);

@@ -286,7 +286,8 @@ public sealed partial class gameEngine
 
     private bool IsPointerOverHud() => IsOverHud(Host.Input.MousePosition);
 
-    private bool IsOverHud(Vector2 screen)
+    /// <summary>A bar, a button or the tower panel lies under this pixel, so a press there does not reach the map.</summary>
+    public bool IsOverHud(Vector2 screen)
     {
         if (cameraPanel == null) return false;
         cameraPanel.HitTest(screen, Host.ScreenSize, _placementHits);
