@@ -21,9 +21,8 @@ internal static class PlacementScreens
 
     public static int Run(string output, bool large)
     {
-        var (width, height) = large ? (1920, 1080) : (1280, 720);
-        string suffix = large ? "-1080" : "";
-        float scale = height / 720f;
+        var (width, height, suffix) = ShotWindow.Of(large);
+        float scale = ShotWindow.ScaleOf(height);
         return FrontScreens.WithRenderer(output, (renderer, assets) =>
         {
             for (int language = 0; language < _languages.Length; language++)

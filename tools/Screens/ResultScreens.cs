@@ -11,14 +11,22 @@ namespace Ironhold.Screens;
 /// battle-paused-LANG(-1080).png, paused at the fast speed just as the base is hit (the health flashing);
 /// tooltip-BUTTON-LANG(-1080).png, the pointer on a locked build button and on the next-wave button.
 /// </summary>
+/// <summary>The window a battle picture is taken in: 1280x720, or 1920x1080 with "-1080" after the file's name.</summary>
+internal readonly record struct ShotWindow(int Width, int Height, string Suffix)
+{
+    public static ShotWindow Of(bool large) => large ? new(1920, 1080, "-1080") : new(1280, 720, "");
+
+    /// <summary>How much larger than in a 1280x720 window a pixel spot lies.</summary>
+    public static float ScaleOf(int height) => height / 720f;
+}
+
 internal static class ResultScreens
 {
     private static readonly string[] _languages = ["en", "ru", "de", "fr"];
 
     public static int Run(string output, bool large)
     {
-        var (width, height) = large ? (1920, 1080) : (1280, 720);
-        string suffix = large ? "-1080" : "";
+        var (width, height, suffix) = ShotWindow.Of(large);
         return FrontScreens.WithRenderer(output, (renderer, assets) =>
         {
             for (int language = 0; language < _languages.Length; language++)
