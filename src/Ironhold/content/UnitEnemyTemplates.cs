@@ -120,12 +120,15 @@ public static class UnitEnemyTemplates
         return bar;
     }
 
-    /// <summary>The flame first, the black smoke second: the order the unit takes them in.</summary>
+    /// <summary>A unit's flame and black smoke, handed to the unit they are made for.</summary>
     private static SceneObject BuildEffects(Scene scene, SceneObject? parent)
     {
         var effects = scene.Create("UnitEffects", parent);
-        scene.Create("flame", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
-        scene.Create("smoke", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
+        var flame = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
+        var smoke = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
+        scene.Create("flame", effects).Drawable = flame;
+        scene.Create("smoke", effects).Drawable = smoke;
+        if (parent?.GetBehaviour<UnitEnemy>() is { } unit) (unit.particleFlame, unit.particleSmokeBlack) = (flame, smoke);
         return effects;
     }
 

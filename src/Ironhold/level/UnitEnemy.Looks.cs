@@ -21,8 +21,8 @@ public sealed partial class UnitEnemy
     }
 
     /// <summary>
-    /// The effect set's first two particle effects: soldiers keep only the flame, aircraft only the black
-    /// smoke, everyone else both. The flame's start size goes with the unit's size.
+    /// The effect set hands the unit its flame and black smoke: soldiers keep only the flame, aircraft only
+    /// the black smoke, everyone else both. The flame's start size goes with the unit's size.
     /// </summary>
     private void CreateEffects()
     {
@@ -31,26 +31,10 @@ public sealed partial class UnitEnemy
         float depth = isAir ? Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SMOKE : Depth.UnitEnemy.Z_LAYER_UNIT_SMOKE;
         effects.LocalPosition = new Vector3(0, 0, depth - zLayer);
         particleUnitEnemyEffectObject = effects;
-        ParticleEffect? first = null, second = null;
-        FirstTwoEffects(effects, ref first, ref second);
-        bool soldier = UnitType <= UNIT_TYPE_SOLDIER_ARMOR_2;
-        particleFlame = isAir ? null : first;
-        particleSmokeBlack = soldier ? null : second;
+        if (isAir) particleFlame = null;
+        if (UnitType <= UNIT_TYPE_SOLDIER_ARMOR_2) particleSmokeBlack = null;
         float size = FlameSize(UnitType);
         if (particleFlame != null && size > 0) particleFlame.Settings = particleFlame.Settings with { SizeStart = size };
-    }
-
-    /// <summary>The first two particle effects met walking the tree depth first, in creation order.</summary>
-    private static void FirstTwoEffects(SceneObject obj, ref ParticleEffect? first, ref ParticleEffect? second)
-    {
-        if (second != null) return;
-        if (obj.Drawable is ParticleEffect effect)
-        {
-            if (first == null) first = effect;
-            else second = effect;
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) FirstTwoEffects(children[i], ref first, ref second);
     }
 
     /// <summary>Start size of the flame by unit code; 0 keeps the effect's own (aircraft).</summary>
