@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.BattleCamera;
 using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Platform;
@@ -41,13 +42,15 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private PlanStep? _bomber;
     private int _next;
     private bool _speedAsked;
-    private bool _mapReady;
 
     /// <summary>Plan steps given up, each with its line: a refused placement, a tower that is not there.</summary>
     public IReadOnlyList<string> Notes => _notes;
 
     /// <summary>No gesture is under way: nothing the bot has begun (a placement, a drag) waits for its next frame.</summary>
     public bool IsIdle => _gesture == null;
+
+    /// <summary>The map takes presses: its controller has found the battle, which it does in the frame after the battle is set up.</summary>
+    public bool MapTakesPresses => engine.cameraMain?.Owner.GetBehaviour<DragObject>() is { isInit: true };
 
     /// <summary>Plan steps taken so far, to go on from in a resumed battle.</summary>
     public int StepsTaken => _next;
@@ -79,11 +82,7 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private IEnumerable<int>? NextGesture()
     {
         if (!engine.isInitEngine || engine.isEndLevel) return null;
-        if (!_mapReady) // the map takes drags from the frame after the battle is set up
-        {
-            _mapReady = true;
-            return null;
-        }
+        if (!MapTakesPresses) return null;
         if (engine.isOptions) return ClickHud("ButtonResumeGame"); // a stray click opened the options panel
         if (!_speedAsked && speed > 1)
         {

@@ -22,6 +22,9 @@ public sealed partial class gameEngine
     /// <summary>Roads whose wave position the player record keeps.</summary>
     public const int SAVED_ROADS = 7;
 
+    /// <summary>A saved battle holds at most this many times its registry's slots of units (the rest walked beyond them).</summary>
+    public const int MAX_SAVED_UNITS_FACTOR = 4;
+
     /// <summary>The most towers a saved battle may hold.</summary>
     public const int MAX_SAVED_TOWERS = 350;
 

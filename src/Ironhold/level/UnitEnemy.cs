@@ -29,8 +29,31 @@ public sealed partial class UnitEnemy : Behaviour
     public bool isRemove;
     /// <summary>Always false for a unit; the saved battle reads it.</summary>
     public bool isDelete;
-    /// <summary>Heading in radians (see <see cref="GetAngel"/>).</summary>
-    public float direction;
+    /// <summary>
+    /// Heading in radians (see <see cref="GetAngel"/>). A step keeps only the way it walked; the angle is
+    /// worked out from it when read (pictures drawn, a save), not in every step.
+    /// </summary>
+    public float direction
+    {
+        get
+        {
+            if (_headingPending)
+            {
+                _direction = GetAngel(_headingX, _headingY);
+                _headingPending = false;
+            }
+            return _direction;
+        }
+        set
+        {
+            _direction = value;
+            _headingPending = false;
+        }
+    }
+
+    private float _direction;
+    private float _headingX, _headingY;
+    private bool _headingPending;
     public float centerFloat_x, centerFloat_y;
     public string UnitName = "";
     public int UnitType;

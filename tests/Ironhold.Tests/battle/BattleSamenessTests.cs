@@ -1,5 +1,6 @@
 using Ironhold.Battle;
 using Ironhold.Combat;
+using Ironhold.Level;
 using Ironhold.Platform;
 
 namespace Ironhold.Tests.Battle;
@@ -62,40 +63,6 @@ public class BattleSamenessTests
         return (hashes, simulator.Outcome);
     }
 
-    /// <summary>The reads the desktop renderer makes of every camera's visible objects.</summary>
-    private sealed class DrawingReader
-    {
-        private readonly List<SceneObject> _visible = [];
-        public float Sum;
-
-        public void Read(GameHost game)
-        {
-            foreach (var camera in game.Scene.Cameras.OrderBy(c => c.Order))
-            {
-                if (!camera.Owner.ActiveInHierarchy) continue;
-                camera.CollectVisible(_visible);
-                foreach (var obj in _visible) ReadObject(obj);
-            }
-        }
-
-        private void ReadObject(SceneObject obj)
-        {
-            var at = obj.WorldPosition;
-            Sum += at.X + obj.WorldScale.Y + obj.WorldRotation;
-            switch (obj.Drawable)
-            {
-                case AnimatedSprite a: Sum += a.CurrentFrame?.Length ?? 0; break;
-                case TextLabel t: Sum += t.Text.Length; break;
-                case LineDrawable l:
-                    for (int i = 0; i < l.Points.Count; i++) Sum += obj.TransformVector(l.Points[i]).X;
-                    break;
-                case ParticleEffect p:
-                    foreach (var particle in p.Particles) Sum += particle.Position.X + particle.Age / particle.Life;
-                    break;
-            }
-        }
-    }
-
     /// <summary>A hash of what the battle is (not how it looks): the model, every unit, tower and projectile.</summary>
     private static class StateHash
     {
@@ -120,7 +87,12 @@ public class BattleSamenessTests
             foreach (var obj in _found)
                 if (obj.GetBehaviour<Tower>() is { } tower) Mix(ref h, tower.UnitType, Bits(tower.centerFloat.X), Bits(tower.centerFloat.Y));
             foreach (var obj in scene.Objects)
-                if (!obj.IsDestroyed && obj.GetBehaviour<Weapon>() is { } weapon) Mix(ref h, Bits(weapon.centerFloat.X), Bits(weapon.centerFloat.Y));
+            {
+                if (obj.IsDestroyed) continue;
+                if (obj.GetBehaviour<Weapon>() is { } weapon) Mix(ref h, Bits(weapon.centerFloat.X), Bits(weapon.centerFloat.Y));
+                // every unit on the map, those beyond the registries' slots too
+                else if (obj.GetBehaviour<UnitEnemy>() is { isRemove: false } unit) Mix(ref h, Bits(unit.centerFloat_x), Bits(unit.centerFloat_y));
+            }
             return h;
         }
 

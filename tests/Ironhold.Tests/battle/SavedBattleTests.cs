@@ -229,10 +229,11 @@ public class SavedBattleTests
         AssertResumedAsUninterrupted(1, BuildPlan.Parse(Plan), speed, seconds);
 
     [Theory]
-    [InlineData(30.0)]
-    [InlineData(90.0)]
-    public void Level_three_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(double seconds) =>
-        AssertResumedAsUninterrupted(3, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "03.plan")), 16, seconds);
+    [InlineData(3, 30.0)]
+    [InlineData(3, 90.0)]
+    [InlineData(28, 100.0)] // saved as the money for the next tower comes in: the bot builds it at once on going on
+    public void A_level_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(int level, double seconds) =>
+        AssertResumedAsUninterrupted(level, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", $"{level:00}.plan")), 16, seconds);
 
     [Theory]
     [InlineData(100.0, false)] // before the battle's first shake
