@@ -41,6 +41,7 @@ public sealed class ProgressBarHealth : Behaviour
     internal void Reuse()
     {
         time = 0;
+        _lengthStale = false;
         if (sprite?.Drawable is { } fill) fill.Color = Rgba.White;
     }
 

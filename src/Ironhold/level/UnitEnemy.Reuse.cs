@@ -39,7 +39,7 @@ public sealed partial class UnitEnemy
         UnitType = unitNumber = score = HealthDamage = countMoneyOnDestroy = typeSourceUnit = 0;
         selectedPath = selectedPathRandom = counterAir = counter = 0;
         flameTime = flameTimeCounter = waitCounter = delayCounter = 0;
-        direction = centerFloat_x = centerFloat_y = HealthFull = HealthCurrent = flameTimeDamage = 0;
+        direction = _headingX = _headingY = centerFloat_x = centerFloat_y = HealthFull = HealthCurrent = flameTimeDamage = 0;
         TargetCoordinateFloat_x = TargetCoordinateFloat_y = Velosity = MaxVelosity = 0;
         weightCoefficientOfDamage = ImagesMoveDuration = randDamage = weaponPowerWarning = MaxEnergyParticle = 0;
         durationSprite = durationFadeSprite = deltaSprite = timeStampSprite = shadowVector_x = shadowVector_y = 0;
