@@ -443,7 +443,9 @@ public sealed partial class Tower
     public override void OnDestroy()
     {
         sndFire?.Stop();
-        if (gEngine is not null) ReleaseFireSound();
+        if (gEngine is null) return;
+        ReleaseFireSound();
+        gEngine.Model.TowerGone(this);
     }
 
     private bool SoundOn => gEngine.Profile is { isSound: true };
