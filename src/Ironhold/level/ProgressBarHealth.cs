@@ -37,6 +37,14 @@ public sealed class ProgressBarHealth : Behaviour
         sprite.LocalRotation = 0;
     }
 
+    /// <summary>A kept bar comes back as built: its clock at 0, its picture white (the scene puts back its place and size).</summary>
+    internal void Reuse()
+    {
+        time = 0;
+        _lengthStale = false;
+        if (sprite?.Drawable is { } fill) fill.Color = Rgba.White;
+    }
+
     /// <summary>Raises the bar's picture <paramref name="lift"/> scene units above the unit's centre.</summary>
     public void PlaceAbove(float lift)
     {

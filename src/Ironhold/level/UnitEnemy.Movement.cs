@@ -23,8 +23,8 @@ public sealed partial class UnitEnemy
         TakeFigures();
         Owner.Name = "_" + UnitName + " " + unitNumber;
         if (isAir) zLayer = Depth.UnitEnemy.Z_LAYER_UNIT_AIR;
-        CreateHealthBar();
-        CreateEffects();
+        SetUpHealthBar();
+        SetUpEffects();
         if (!TakeLane()) return;
         if (randDamage != 0) SubHealthUnitEnemy(randDamage);
         isInit = true;

@@ -103,8 +103,8 @@ public class UnitDamageTests
         bomber.SubHealthUnitEnemy(1_000_000);
         battle.RunSteps(1);
 
-        Assert.True(bomber.spriteObject!.IsDestroyed);
-        Assert.True(bomber.spriteShadowObject!.IsDestroyed);
+        Assert.False(bomber.spriteObject!.ActiveInHierarchy); // gone from sight; a pooled unit keeps its parts
+        Assert.False(bomber.spriteShadowObject!.ActiveInHierarchy);
         battle.RunSeconds(bomber.MaxEnergyParticle + 0.05);
         Assert.False(bomber.Owner.IsDestroyed);
         battle.RunSeconds(0.1);
