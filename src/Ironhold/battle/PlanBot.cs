@@ -34,7 +34,6 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private static readonly Vector2[] _clearanceDirections = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
 
     private readonly List<SceneObject> _hits = [];
-    private readonly List<SceneObject> _towers = [];
     private readonly List<string> _notes = [];
     private IEnumerator<int>? _gesture;
     private InputState _input = null!;
@@ -299,10 +298,8 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     /// <summary>The standing tower whose footprint covers the map point; null when none.</summary>
     private Tower? TowerAt(Vector2 mapPoint)
     {
-        engine.Owner.Scene.FindAllWithTag(Tower.Tag, _towers);
-        foreach (var obj in _towers)
-            if (!obj.IsDestroyed && obj.GetBehaviour<Tower>() is { isEnable: true, isRemove: false } t
-                && Vector2.Distance(t.centerFloat, mapPoint) <= t.baseRadius)
+        foreach (var t in engine.Model.Towers)
+            if (!t.Owner.IsDestroyed && t is { isEnable: true, isRemove: false } && Vector2.Distance(t.centerFloat, mapPoint) <= t.baseRadius)
                 return t;
         return null;
     }

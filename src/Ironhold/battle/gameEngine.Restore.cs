@@ -195,6 +195,7 @@ public sealed partial class gameEngine
         int target = Math.Min(stage, tower.MaxUpgradeValue);
         do tower.upgradeTower(); while (target > tower.UpgradeStage);
         tower.isEnable = true;
+        Model.PlaceTower(tower);
         tower.UpgradeStage = target;
         tower.ShowRadius(false);
         tower.isUpgrade = status;

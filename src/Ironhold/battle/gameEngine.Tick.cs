@@ -73,9 +73,7 @@ public sealed partial class gameEngine
 
     private void RemoveEntryMarkers()
     {
-        var markers = new List<SceneObject>();
-        Owner.Scene.FindAllWithTag("CursorPath", markers);
-        foreach (var marker in markers) Owner.Scene.Destroy(marker);
+        foreach (var marker in EntryMarkers) Owner.Scene.Destroy(marker.Owner);
     }
 
     private int _clockMinute = -1;

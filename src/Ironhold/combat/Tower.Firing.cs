@@ -42,7 +42,8 @@ public sealed partial class Tower
     public Template? weaponTemplate;
 
     private FireState _fireState;
-    private UnitEnemy? _spiedUnit;
+    /// <summary>The unit spied, held by its life as the target is.</summary>
+    private UnitHandle _spied;
     private bool _holdsFireSound;
     /// <summary>The still turret's clip, and the turret name and stage it was made for.</summary>
     private AnimationClip? _stillTurret;
@@ -50,13 +51,13 @@ public sealed partial class Tower
     private int _stillTurretStage;
 
     /// <summary>Where the firing cycle stands, and the unit it spies, so a saved battle resumes it there.</summary>
-    public (int Step, UnitEnemy? Spied) FiringCycle => ((int)_fireState, _spiedUnit);
+    public (int Step, UnitEnemy? Spied) FiringCycle => ((int)_fireState, _spied.Unit);
 
     /// <summary>Puts the firing cycle back where a saved battle left it; an unknown step starts it over.</summary>
     public void ResumeFiringCycle(int step, UnitEnemy? spied)
     {
         _fireState = Enum.IsDefined((FireState)step) ? (FireState)step : FireState.Search;
-        _spiedUnit = spied;
+        _spied = new UnitHandle(spied);
     }
 
     /// <summary>One step of the firing state machine, once per battle step.</summary>
@@ -78,7 +79,7 @@ public sealed partial class Tower
     {
         unitEnemyTarget = searchTarget();
         if (unitEnemyTarget != null || !isRotateTower) return FireState.Acquire;
-        _spiedUnit = null;
+        _spied = default;
         return FireState.Spy;
     }
 
@@ -87,15 +88,15 @@ public sealed partial class Tower
     {
         float range = FireRadius;
         FireRadius = range * TOWER_SPY_RADIUS_COEFF;
-        _spiedUnit = searchTarget();
+        _spied = new UnitHandle(searchTarget());
         FireRadius = range;
-        return _spiedUnit == null ? FireState.Spy : TurnToSpied();
+        return _spied.Unit == null ? FireState.Spy : TurnToSpied();
     }
 
     private FireState TurnToSpied()
     {
-        if (!RotateTower(_spiedUnit)) return FireState.TurnToSpied;
-        _spiedUnit = null;
+        if (!RotateTower(_spied.Unit)) return FireState.TurnToSpied;
+        _spied = default;
         return FireState.Acquire;
     }
 
@@ -431,7 +432,7 @@ public sealed partial class Tower
     {
         AnimateFire(false);
         unitEnemyTarget = null;
-        _spiedUnit = null;
+        _spied = default;
         _fireState = FireState.Search;
         countTimer = 0;
         currentPipe = 0;
@@ -442,7 +443,9 @@ public sealed partial class Tower
     public override void OnDestroy()
     {
         sndFire?.Stop();
-        if (gEngine is not null) ReleaseFireSound();
+        if (gEngine is null) return;
+        ReleaseFireSound();
+        gEngine.Model.TowerGone(this);
     }
 
     private bool SoundOn => gEngine.Profile is { isSound: true };

@@ -89,7 +89,13 @@ public sealed partial class Tower : Behaviour
 
     // Targeting and firing state
     public int typeSearchTarget = TYPE_SEARCH_TARGET_DISTANCE;
-    public UnitEnemy? unitEnemyTarget;
+    /// <summary>The target, held by its life: a unit gone and come back as a new spawn is no longer it.</summary>
+    public UnitEnemy? unitEnemyTarget
+    {
+        get => _target.Unit;
+        set => _target = new UnitHandle(value);
+    }
+    private UnitHandle _target;
     public int countTimer;
     public int currentPipe;
     public bool isAnimateFire = true;

@@ -31,7 +31,13 @@ public sealed partial class Weapon : Behaviour
 
     /// <summary>A bomb's strike: the charge level it was called in at, for the size of the blast.</summary>
     public int strikeLevel = 1;
-    public UnitEnemy? unitEnemyTarget;
+    /// <summary>The target, held by its life: a unit gone and come back as a new spawn is no longer it.</summary>
+    public UnitEnemy? unitEnemyTarget
+    {
+        get => _target.Unit;
+        set => _target = new UnitHandle(value);
+    }
+    private UnitHandle _target;
     public bool isAirTarget;
     /// <summary>Follows its target (rockets only).</summary>
     public bool isHoming;

@@ -8,7 +8,7 @@ namespace Ironhold.Tests.Battle;
 /// <summary>
 /// Drawing only reads: a battle played with every frame drawn (looks made, and read as the renderer reads
 /// them) and one played headless (no looks made at all) come to the same state after every frame and to the
-/// same outcome, with the same seed, input and frame times. Reusing gone projectiles and blasts changes
+/// same outcome, with the same seed, input and frame times. Reusing gone projectiles, blasts and units changes
 /// nothing either: the battle is the same frame for frame as one in which each is made anew.
 /// </summary>
 public class BattleSamenessTests
@@ -32,7 +32,7 @@ public class BattleSamenessTests
     [Theory]
     [InlineData(5, 1, false)]
     [InlineData(5, 16, true)]
-    public void A_battle_that_reuses_projectiles_and_blasts_plays_as_one_that_makes_each_anew(int level, int speed, bool drawn)
+    public void A_battle_that_reuses_projectiles_blasts_and_units_plays_as_one_that_makes_each_anew(int level, int speed, bool drawn)
     {
         var (reused, reusedOutcome) = Play(level, speed, drawn);
         var (anew, anewOutcome) = Play(level, speed, drawn, reuse: false);

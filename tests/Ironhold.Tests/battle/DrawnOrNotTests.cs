@@ -153,6 +153,31 @@ public class DrawnOrNotTests
         Assert.Equal(0, e.counterSoundFireWeapon);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_without_battle_steps_never_drop_a_towers_target_only_its_next_step_does(bool drawn)
+    {
+        var b = BattleFixture.Start(EveryTowerLevel(), drawn: drawn);
+        var e = b.Engine;
+        var tower = b.Build(TOWER_MACHINE_GUN, new Vector2(500, 650)); // the road runs at y 770
+        var tank = e.createUnitEnemy(UNIT_TYPE_TANK_HEAVY_2, 1, 0);
+        Assert.True(b.Host.RunUntil(() => tower.unitEnemyTarget == tank, 60 * 20));
+        e.ButtonClick_PAUSE();
+        b.Host.Run(1);
+        tank.SubHealthUnitEnemy(1e9f);                         // dies between frames
+        long steps = b.Game.Clock.StepCount;
+
+        b.Host.Run(30);                                        // paused: the frame steps run, no battle step
+        Assert.Equal(steps, b.Game.Clock.StepCount);
+        Assert.Same(tank, tower.unitEnemyTarget);
+        Assert.False(tower.lineTrace1!.Drawable!.Visible || tower.lineTrace2!.Drawable!.Visible); // its tracers are hidden
+
+        e.ButtonClick_PAUSE();
+        b.Host.Run(1);
+        Assert.Null(tower.unitEnemyTarget);                     // its battle step let it go
+    }
+
     private static int Blasts(BattleFixture b) =>
         b.Game.Scene.Objects.Count(o => !o.IsDestroyed && o.Tag is Ironhold.Combat.Explosion.TagExplosion or Ironhold.Combat.Explosion.TagExplosionSmall);
 

@@ -110,7 +110,7 @@ public class WaveTimelineTests
         for (int lane = 1; lane <= 4; lane++)
         {
             int y = lane * 4;
-            root[$"iPoints1Path{lane}"] = System.Text.Json.Nodes.JsonNode.Parse($"[10, {380 + y}, 2000, {380 + y}, 2000, {1400 + y}, 10, {1400 + y}]");
+            root[$"iPoints1Path{lane}"] = System.Text.Json.Nodes.JsonNode.Parse($"[5, {190 + y}, 1000, {190 + y}, 1000, {700 + y}, 5, {700 + y}]");
         }
     });
 
