@@ -43,6 +43,9 @@ internal sealed class DrawQueue
     /// <summary>Runs the last frame was made in: the vertex batches Raylib drew it in, give or take a full buffer.</summary>
     public int Runs { get; private set; }
 
+    /// <summary>Calls the last frame was made of.</summary>
+    public int Calls { get; private set; }
+
     /// <summary>When set, the calls are kept here as well, in the order they are made.</summary>
     public DrawList? Recording { get; set; }
 
@@ -84,6 +87,7 @@ internal sealed class DrawQueue
             for (int c = _order.First(run); c >= 0; c = _order.Next(c))
                 Make(ref _calls[c]);
         Runs = _order.Runs;
+        Calls = _order.Calls;
     }
 
     /// <summary>Starts a frame on a screen of that size in pixels.</summary>

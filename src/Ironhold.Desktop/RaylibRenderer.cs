@@ -69,6 +69,9 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Runs of one texture the last frame was drawn in (Raylib draws each run as one vertex batch).</summary>
     public int Runs => _queue.Runs;
 
+    /// <summary>Draw calls the last frame was made of.</summary>
+    public int Calls => _queue.Calls;
+
     /// <summary>When set, every Raylib call of the next frames is kept here as well (the bench replays them).</summary>
     public DrawList? Recording
     {
