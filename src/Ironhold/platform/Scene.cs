@@ -345,15 +345,22 @@ public sealed class Scene
         for (int i = 0; i < _advancing.Count; i++)
         {
             var o = _advancing[i];
-            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d)
+            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d || (!looksDrawn && d.OnlyShowsNow))
             {
-                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played
+                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played or drawing starts
                 continue;
             }
             if (o.ActiveInHierarchy) d.Advance(seconds, o, looksDrawn);
             _advancing[kept++] = o;
         }
         _advancing.RemoveRange(kept, _advancing.Count - kept);
+    }
+
+    /// <summary>Drawing starts: every drawable playing moves on again, also those left be while nothing drew.</summary>
+    internal void TrackEveryPlaying()
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Drawable is { IsIdle: false }) TrackAdvancing(o);
     }
 
     /// <summary>The objects played since the last frame join the advancing ones, in creation order.</summary>
