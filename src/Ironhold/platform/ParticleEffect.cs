@@ -64,7 +64,17 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     private float _emitTime;
     private float _emitDebt;
 
-    public ParticleSettings Settings { get; set; } = settings;
+    public ParticleSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            if (IsEmitting && !value.Loop) Wake(); // its emission now ends: moving on matters again
+        }
+    }
+
+    private ParticleSettings _settings = settings;
     public float StartSizeMultiplier { get; set; } = 1f;
     public bool IsEmitting { get; private set; }
 
@@ -100,6 +110,8 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
     }
 
     internal override bool IsIdle => !IsPlaying;
+
+    internal override bool OnlyShowsNow => IsEmitting && _settings.Loop && _count == 0;
 
     internal override void Advance(float seconds, SceneObject owner, bool looksDrawn)
     {
