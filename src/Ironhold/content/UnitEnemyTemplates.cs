@@ -99,7 +99,7 @@ public static class UnitEnemyTemplates
             soundExplosionClips = ExplosionSounds(code),
         });
         unit.progressBarHealth = BuildHealthBar(scene, root);
-        unit.particleUnitEnemyEffectObject = BuildEffects(scene, root);
+        (unit.particleUnitEnemyEffectObject, unit.particleFlame, unit.particleSmokeBlack) = BuildEffects(scene, root);
         return root;
     }
 
@@ -129,13 +129,15 @@ public static class UnitEnemyTemplates
         return bar.AddBehaviour(new ProgressBarHealth { sprite = fill });
     }
 
-    /// <summary>The flame first, the black smoke second: the order the unit takes them in.</summary>
-    private static SceneObject BuildEffects(Scene scene, SceneObject parent)
+    /// <summary>A unit's effect set: its object, the flame and the black smoke.</summary>
+    private static (SceneObject Effects, ParticleEffect Flame, ParticleEffect Smoke) BuildEffects(Scene scene, SceneObject parent)
     {
         var effects = scene.Create("UnitEffects", parent);
-        scene.Create("flame", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
-        scene.Create("smoke", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
-        return effects;
+        var flame = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
+        var smoke = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
+        scene.Create("flame", effects).Drawable = flame;
+        scene.Create("smoke", effects).Drawable = smoke;
+        return (effects, flame, smoke);
     }
 
     private static string[] Numbered(string list, int count) =>

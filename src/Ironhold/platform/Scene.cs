@@ -49,6 +49,9 @@ public sealed class Scene
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
+    /// <summary>Particle rings of the effects not playing now.</summary>
+    internal ParticleEffect.Rings ParticleRings { get; } = new();
+
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -93,7 +96,7 @@ public sealed class Scene
     {
         _reviving.Clear();
         root.CollectTree(_reviving);
-        _reviving.Sort(_creationOrder);
+        _reviving.Sort(_byId); // a comparison, not a comparer: sorting by a comparer makes a delegate each time
         foreach (var obj in _reviving)
         {
             obj.Revive(_nextId++);
@@ -193,9 +196,9 @@ public sealed class Scene
         _behaviours.Add(listed);
         _pending.Add(listed);
         var hooks = BehaviourHooks.Of(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.FixedUpdate) != 0) _fixedUpdaters.Add(listed); // bit tests: HasFlag may box
+        if ((hooks & BehaviourHooks.Kind.BattleStep) != 0) _battleSteppers.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.Update) != 0) _updaters.Add(listed);
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
