@@ -162,20 +162,22 @@ internal static class BattleBench
         var recorded = new List<DrawList>();
         double game = TimeFrames(() =>
         {
-            // every 30th timed frame is kept as a draw list too (outside the byte counts), for the replay
+            // every 30th timed frame is kept as a draw list too, for the replay; those frames are neither
+            // timed nor counted, as the recording's own work is not the game's
             bool keep = frames > WarmUpFrames && frames % 30 == 0;
-            if (keep) sampler?.Stop(); // the recording's own calls are not the game's
+            if (keep) sampler?.Stop();
             else if (frames >= WarmUpFrames) sampler?.Start();
-            if (keep) recorded.Add(renderer.Recording = new DrawList());
+            if (keep) recorded.Add(renderer.Recording = new DrawList(renderer.Calls + renderer.Calls / 4));
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Game.Input.BeginFrame();
             host.Game.Frame(1 / 60.0);
             long drawn = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(host.Game);
             renderer.Recording = null;
-            if (++frames <= WarmUpFrames || keep) return; // first pictures reach the GPU in the warm-up
+            if (++frames <= WarmUpFrames || keep) return false; // first pictures reach the GPU in the warm-up
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             drawing += GC.GetAllocatedBytesForCurrentThread() - drawn;
+            return true;
         });
         sampler?.Stop();
         sampler?.Print("window frames", 25);
@@ -203,19 +205,34 @@ internal static class BattleBench
         CloseWindow();
     }
 
-    private static double TimeFrames(Action frame)
+    private static double TimeFrames(Action frame) => TimeFrames(() =>
+    {
+        frame();
+        return true;
+    });
+
+    /// <summary>Milliseconds per timed frame, of the frames whose drawing says they count.</summary>
+    private static double TimeFrames(Func<bool> frame)
     {
         for (int i = 0; i < WarmUpFrames; i++) Frame(frame);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < TimedFrames; i++) Frame(frame);
-        return watch.Elapsed.TotalMilliseconds / TimedFrames;
+        long ticks = 0;
+        int counted = 0;
+        for (int i = 0; i < TimedFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (!Frame(frame)) continue;
+            ticks += Stopwatch.GetTimestamp() - start;
+            counted++;
+        }
+        return Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds / counted;
     }
 
-    private static void Frame(Action draw)
+    private static bool Frame(Func<bool> draw)
     {
         BeginDrawing();
-        draw();
+        bool counts = draw();
         EndDrawing();
+        return counts;
     }
 
     private static void DrawBare(Texture2D texture, int sprites)

@@ -126,6 +126,7 @@ internal sealed class TowerBattleBench : IBattleLoad
         tower.centerFloat = spot;
         tower.isUpgrade = UPGRADE_STATUS_BEGIN;
         tower.isEnable = true;
+        engine.Model.PlaceTower(tower);
         tower.EnableTap();
         tower.ShowRadius(false); // as when the next tower is chosen
         _towers.Add(tower);

@@ -137,8 +137,7 @@ public sealed partial class BattleModel
             }
             else
             {
-                // a full registry waits like a blocked road: a unit no tower could see is never made
-                if (!IsEntryBlocked(road) && HasFreeSlot(road == 0)) cursor.gameTimeCounter++;
+                if (!IsEntryBlocked(road)) cursor.gameTimeCounter++;
                 gameLoopBusy = false;
             }
         }

@@ -131,7 +131,10 @@ public sealed partial class BattleModel
         WaveTextChanged?.Invoke();
     }
 
-    /// <summary>Puts the unit into the first empty slot of its registry; a full registry leaves it out.</summary>
+    /// <summary>
+    /// Puts the unit into the first empty slot of its registry. A full registry leaves it out: it walks and
+    /// reaches the base all the same, but no tower, projectile or wave count sees it.
+    /// </summary>
     public void Register(UnitEnemy unit)
     {
         var registry = unit.isAir ? Air : Ground;
@@ -148,8 +151,6 @@ public sealed partial class BattleModel
         registry[slot] = null;
         if (unit.HealthCurrent <= EPSILON) UnitsDestroyed++;
     }
-
-    public bool HasFreeSlot(bool air) => Array.IndexOf(air ? Air : Ground, null) >= 0;
 
     /// <summary>Registered units, ground and air.</summary>
     public int UnitCount()

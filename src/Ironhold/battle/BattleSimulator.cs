@@ -130,10 +130,18 @@ public sealed class BattleSimulator(HeadlessHost host)
     /// <summary>The battle as recorded, once it has ended.</summary>
     public BattleReplay? Recorded => _recorder?.Recorded;
 
-    /// <summary>A resumed battle waits paused: the simulation unpauses it and the bot goes on with the plan.</summary>
+    /// <summary>
+    /// A resumed battle waits paused: the simulation lets it stand, as the player finds it, until the map takes
+    /// presses, so the bot's next gesture falls on the battle step it would have without the break; then it
+    /// unpauses the battle and the bot goes on with the plan.
+    /// </summary>
     private void GoOn(gameEngine engine, PlanBot bot)
     {
-        if (engine.isPause) engine.ButtonClick_PAUSE();
+        if (engine.isPause)
+        {
+            host.RunUntil(() => bot.MapTakesPresses, 60);
+            engine.ButtonClick_PAUSE();
+        }
         string? file = ProgressFile();
         if (file != null && File.Exists(file) && int.TryParse(File.ReadAllText(file), out int steps)) bot.GoOnFrom(steps);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.BattleCamera;
 using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Platform;
@@ -33,7 +34,6 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private static readonly Vector2[] _clearanceDirections = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
 
     private readonly List<SceneObject> _hits = [];
-    private readonly List<SceneObject> _towers = [];
     private readonly List<string> _notes = [];
     private IEnumerator<int>? _gesture;
     private InputState _input = null!;
@@ -41,13 +41,15 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private PlanStep? _bomber;
     private int _next;
     private bool _speedAsked;
-    private bool _mapReady;
 
     /// <summary>Plan steps given up, each with its line: a refused placement, a tower that is not there.</summary>
     public IReadOnlyList<string> Notes => _notes;
 
     /// <summary>No gesture is under way: nothing the bot has begun (a placement, a drag) waits for its next frame.</summary>
     public bool IsIdle => _gesture == null;
+
+    /// <summary>The map takes presses: its controller has found the battle, which it does in the frame after the battle is set up.</summary>
+    public bool MapTakesPresses => engine.cameraMain?.Owner.GetBehaviour<DragObject>() is { isInit: true };
 
     /// <summary>Plan steps taken so far, to go on from in a resumed battle.</summary>
     public int StepsTaken => _next;
@@ -79,11 +81,7 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     private IEnumerable<int>? NextGesture()
     {
         if (!engine.isInitEngine || engine.isEndLevel) return null;
-        if (!_mapReady) // the map takes drags from the frame after the battle is set up
-        {
-            _mapReady = true;
-            return null;
-        }
+        if (!MapTakesPresses) return null;
         if (engine.isOptions) return ClickHud("ButtonResumeGame"); // a stray click opened the options panel
         if (!_speedAsked && speed > 1)
         {
@@ -300,10 +298,8 @@ public sealed class PlanBot(GameHost host, gameEngine engine, BuildPlan plan, in
     /// <summary>The standing tower whose footprint covers the map point; null when none.</summary>
     private Tower? TowerAt(Vector2 mapPoint)
     {
-        engine.Owner.Scene.FindAllWithTag(Tower.Tag, _towers);
-        foreach (var obj in _towers)
-            if (!obj.IsDestroyed && obj.GetBehaviour<Tower>() is { isEnable: true, isRemove: false } t
-                && Vector2.Distance(t.centerFloat, mapPoint) <= t.baseRadius)
+        foreach (var t in engine.Model.Towers)
+            if (!t.Owner.IsDestroyed && t is { isEnable: true, isRemove: false } && Vector2.Distance(t.centerFloat, mapPoint) <= t.baseRadius)
                 return t;
         return null;
     }

@@ -232,10 +232,8 @@ public sealed partial class gameEngine
         _radarRingObject = scene.Instantiate(BomberTemplates.TargetRing, Owner);
         _radarRingObject.WorldPosition = new Vector3(at.X, at.Y, Depth.gameEngine.Z_LAYER_RADAR);
         radarLineBomber = _radarRingObject.Drawable as LineDrawable;
-        radarBomberParticleObject ??= scene.Instantiate(BomberTemplates.TargetMarker, Owner);
+        if (radarBomberParticleObject == null)
+            (radarBomberParticleObject, radarBomberParticle1, radarBomberParticle2) = BomberTemplates.TargetMarker(scene, Owner);
         radarBomberParticleObject.WorldPosition = new Vector3(at.X, at.Y, Depth.gameEngine.Z_LAYER_RADAR);
-        var effects = radarBomberParticleObject.Children.Select(child => child.Drawable).OfType<ParticleEffect>().ToList();
-        radarBomberParticle1 = effects.ElementAtOrDefault(0);
-        radarBomberParticle2 = effects.ElementAtOrDefault(1);
     }
 }

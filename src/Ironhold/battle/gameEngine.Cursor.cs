@@ -193,11 +193,8 @@ public sealed partial class gameEngine
     }
 
     /// <summary>The towers placed and paid for, not being sold.</summary>
-    public IEnumerable<Tower> StandingTowers()
-    {
-        Owner.Scene.FindAllWithTag(Tower.Tag, _standingTowers);
-        return _standingTowers.Select(o => o.GetBehaviour<Tower>()).OfType<Tower>().Where(t => t is { isEnable: true, isRemove: false } && t != createdTower).ToList();
-    }
+    public IEnumerable<Tower> StandingTowers() =>
+        Model.Towers.Where(t => t is { isEnable: true, isRemove: false } && t != createdTower && !t.Owner.IsDestroyed).ToList();
 
     /// <summary>The map camera keeps the cursor in view.</summary>
     private void FollowCursor()

@@ -43,12 +43,13 @@ public sealed partial class gameEngine
         if (HudLabel(name) is { } label && autoResizePanel != null) label.Color = autoResizePanel.badColorSettingLabel;
     }
 
-    /// <summary>Removes every tower, ground unit and sprite effect (air units stay).</summary>
+    /// <summary>Removes every tower (sold ones too), ground unit and sprite effect (air units stay).</summary>
     public void RemoveAllElementsOnMap()
     {
         var scene = Owner.Scene;
+        foreach (var tower in Model.ClearTowers()) scene.Destroy(tower.Owner);
         var found = new List<SceneObject>();
-        foreach (var tag in new[] { "Tower", Content.UnitEnemyTemplates.TagGround, "SpriteEffect" })
+        foreach (var tag in new[] { Content.UnitEnemyTemplates.TagGround, "SpriteEffect" })
         {
             scene.FindAllWithTag(tag, found);
             foreach (var obj in found) scene.Destroy(obj);

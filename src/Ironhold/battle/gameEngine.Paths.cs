@@ -60,13 +60,23 @@ public sealed partial class gameEngine
         _pathArrows.Clear();
     }
 
+    private readonly List<DrawCursorPath> _entryMarkers = [];
+
+    /// <summary>The entry markers shown, in the order they were made.</summary>
+    public IReadOnlyList<DrawCursorPath> EntryMarkers => _entryMarkers;
+
     /// <summary>Shows a marker at the screen's edge towards the entry of the road.</summary>
     public void drawCursor(int road)
     {
         var marker = Owner.Scene.Create(DrawCursorPath.TAG, Owner);
         marker.Tag = DrawCursorPath.TAG;
-        marker.AddBehaviour(new DrawCursorPath(this, road));
+        var pointer = new DrawCursorPath(this, road);
+        _entryMarkers.Add(pointer);
+        marker.AddBehaviour(pointer);
     }
+
+    /// <summary>An entry marker's object has gone.</summary>
+    public void EntryMarkerGone(DrawCursorPath marker) => _entryMarkers.Remove(marker);
 
     /// <summary>Angle of a direction in radians, 0 pointing down the map, as the arrows and markers are turned.</summary>
     public float GetAngel(float ax, float ay)

@@ -40,7 +40,6 @@ public sealed partial class gameEngine
     private int _pressedBuildButton = -1;
 
     private readonly List<SceneObject> _placementHits = [];
-    private readonly List<SceneObject> _standingTowers = [];
 
     /// <summary>The eight directions, every 45 degrees, in which a footprint's rim is tried.</summary>
     private static readonly Vector2[] _rimDirections = Enumerable.Range(0, 8)
@@ -204,6 +203,7 @@ public sealed partial class gameEngine
         playSound(SoundNames.Sfx.SOUND_PLACEMENT);
         tower.isUpgrade = UPGRADE_STATUS_BEGIN; // marked before paying, so nothing refreshed by the payment sees it idle
         tower.isEnable = true;
+        Model.PlaceTower(tower);
         AddMoneyCount(-tower.getPrice());
         Tally.TowerBuilt(tower.UnitType);
         tower.EnableTap();
@@ -275,10 +275,9 @@ public sealed partial class gameEngine
     /// <summary>Another tower stands within the sum of the two footprints.</summary>
     private bool TouchesTower(Tower tower)
     {
-        Owner.Scene.FindAllWithTag(Tower.Tag, _standingTowers);
-        foreach (var obj in _standingTowers)
+        foreach (var other in Model.Towers)
         {
-            if (obj == tower.Owner || obj.IsDestroyed || obj.GetBehaviour<Tower>() is not { isRemove: false } other) continue;
+            if (other == tower || other.isRemove || other.Owner.IsDestroyed) continue;
             if (Vector2.Distance(tower.centerFloat, other.centerFloat) <= tower.baseRadius + other.baseRadius) return true;
         }
         return false;

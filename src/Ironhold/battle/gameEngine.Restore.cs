@@ -73,7 +73,8 @@ public sealed partial class gameEngine
         if (r.Int(2) < 1 || (r.Count > 31 && r.Int(31) < 1)) return "no base health";
         if (r.Float(1) is < 1 or > MAX_GAME_SPEED) return "speed out of range";
         if (r.Int(17) < 1 || r.Int(17) > CountWaves + 1) return "wave out of range";
-        if (battle.Ground.Count > MAX_UNITS || battle.Air.Count > MAX_UNITS_AIR || battle.Towers.Count > MAX_SAVED_TOWERS) return "too many records";
+        if (battle.Ground.Count > MAX_SAVED_UNITS_FACTOR * MAX_UNITS || battle.Air.Count > MAX_SAVED_UNITS_FACTOR * MAX_UNITS_AIR
+            || battle.Towers.Count > MAX_SAVED_TOWERS) return "too many records";
         return null;
     }
 
@@ -135,8 +136,7 @@ public sealed partial class gameEngine
         _ = r.Bool(21);
         if (r.Faulty || type < 1 || type > MAX_UNITS_TYPE || road < 0 || road >= levelData.CountPathLevel
             || lane < 0 || lane >= MAX_ALTERNATIVE_PATH || road >= levelData.PathMap.Length
-            || point < 0 || point >= levelData.Lane(road, lane).Length || healthCurrent <= EPSILON
-            || !HasFreeSlot(IsAirUnit(type))) return null;
+            || point < 0 || point >= levelData.Lane(road, lane).Length || healthCurrent <= EPSILON) return null;
         var unit = createUnitEnemy(type, road, lane);
         if (!unit.isInit) return null;
         unit.Owner.LocalPosition = new Vector3(sx, sy, sz);
@@ -195,6 +195,7 @@ public sealed partial class gameEngine
         int target = Math.Min(stage, tower.MaxUpgradeValue);
         do tower.upgradeTower(); while (target > tower.UpgradeStage);
         tower.isEnable = true;
+        Model.PlaceTower(tower);
         tower.UpgradeStage = target;
         tower.ShowRadius(false);
         tower.isUpgrade = status;

@@ -22,6 +22,9 @@ public sealed partial class gameEngine
     /// <summary>Roads whose wave position the player record keeps.</summary>
     public const int SAVED_ROADS = 7;
 
+    /// <summary>A saved battle holds at most this many times its registry's slots of units (the rest walked beyond them).</summary>
+    public const int MAX_SAVED_UNITS_FACTOR = 4;
+
     /// <summary>The most towers a saved battle may hold.</summary>
     public const int MAX_SAVED_TOWERS = 350;
 
@@ -96,7 +99,7 @@ public sealed partial class gameEngine
         var found = new List<SceneObject>();
         var ground = Saved<UnitEnemy>(scene, UnitEnemyTemplates.TagGround, found, UnitEnemyToString);
         var air = Saved<UnitEnemy>(scene, UnitEnemyTemplates.TagAir, found, UnitEnemyToString);
-        var towers = Saved<Tower>(scene, Tower.Tag, found, TowerToString);
+        var towers = Saved(Model.Towers.Where(t => !t.Owner.IsDestroyed), TowerToString);
         string player = PlayerDataToString();
         return new SavedBattle(player, ground.Records, air.Records, towers.Records,
             ExtraToString(player, [.. ground.Kept, .. air.Kept], towers.Kept));
@@ -107,11 +110,17 @@ public sealed partial class gameEngine
         where T : Behaviour
     {
         scene.FindAllWithTag(tag, found);
+        return Saved(found.Select(obj => obj.GetBehaviour<T>()).OfType<T>(), write);
+    }
+
+    /// <summary>The behaviours whose record is not empty, with their records, in the order given.</summary>
+    private static (List<T> Kept, List<string> Records) Saved<T>(IEnumerable<T> behaviours, Func<T, string> write)
+    {
         var kept = new List<T>();
         var records = new List<string>();
-        foreach (var obj in found)
+        foreach (var behaviour in behaviours)
         {
-            if (obj.IsDestroyed || obj.GetBehaviour<T>() is not { } behaviour || write(behaviour) is not { Length: > 0 } record) continue;
+            if (write(behaviour) is not { Length: > 0 } record) continue;
             kept.Add(behaviour);
             records.Add(record);
         }

@@ -125,7 +125,10 @@ public sealed partial class gameEngine
         return r.ToString();
     }
 
+    /// <summary>A unit's registry slot: -1 for one that walked beyond the slots; the oldest record keeps none.</summary>
     private readonly record struct UnitExtra(int Number, int Score, int Money, int Wait, float Warning, int Rank, int Slot);
+
+    private const int SLOT_NONE = -1, SLOT_NOT_KEPT = -2;
 
     private readonly record struct TowerExtra(float TurnSpeed, int Wait, int Target, int Step, int Spied, int Beat, int Rank);
 
@@ -191,7 +194,7 @@ public sealed partial class gameEngine
         for (int k = 0; k < unitCount; k++, i += current ? UNIT_EXTRA_FIELDS : UNIT_EXTRA_FIELDS_OLD)
             units[k] = current
                 ? new UnitExtra(r.Int(i), r.Int(i + 1), r.Int(i + 2), r.Int(i + 3), r.Float(i + 4), r.Int(i + 5), r.Int(i + 6))
-                : new UnitExtra(r.Int(i), r.Int(i + 1), r.Int(i + 2), r.Int(i + 3), 0, k, -1);
+                : new UnitExtra(r.Int(i), r.Int(i + 1), r.Int(i + 2), r.Int(i + 3), 0, k, SLOT_NOT_KEPT);
         if (r.Int(i++) != towerCount) return null;
         var towers = new TowerExtra[towerCount];
         for (int k = 0; k < towerCount; k++, i += current ? TOWER_EXTRA_FIELDS : TOWER_EXTRA_FIELDS_OLD)
@@ -299,7 +302,7 @@ public sealed partial class gameEngine
 
     /// <summary>
     /// Each unit back in the registry slot it held (searches walk the slots in order, so ties go as
-    /// before); one whose slot is not known or taken goes into the first free slot.
+    /// before); one that held none stays out; one whose slot is not known or taken goes into the first free slot.
     /// </summary>
     private void PutInSavedSlots(IReadOnlyList<UnitEnemy?> units, UnitExtra[] saved)
     {
@@ -311,6 +314,7 @@ public sealed partial class gameEngine
             if (units[k] is not { } u) continue;
             var registry = u.isAir ? Model.Air : Model.Ground;
             int slot = saved[k].Slot;
+            if (slot == SLOT_NONE) continue;
             if (slot >= 0 && slot < registry.Length && registry[slot] == null) registry[slot] = u;
             else unplaced.Add(u);
         }

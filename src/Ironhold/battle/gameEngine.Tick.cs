@@ -73,9 +73,7 @@ public sealed partial class gameEngine
 
     private void RemoveEntryMarkers()
     {
-        var markers = new List<SceneObject>();
-        Owner.Scene.FindAllWithTag("CursorPath", markers);
-        foreach (var marker in markers) Owner.Scene.Destroy(marker);
+        foreach (var marker in EntryMarkers) Owner.Scene.Destroy(marker.Owner);
     }
 
     private int _clockMinute = -1;
@@ -208,10 +206,10 @@ public sealed partial class gameEngine
         for (int i = 1; i <= SHAKE_FRAMES; i++) shakeOffsets[i] = new Vector2(dice.Range(-0.5f, 0.5f), dice.Range(-0.5f, 0.5f));
     }
 
-    /// <summary>Screen shake or slow motion, per drawn frame while one runs.</summary>
+    /// <summary>Screen shake or slow motion, per drawn frame while one runs; a paused battle holds it where it is.</summary>
     private void UpdateShake()
     {
-        if (!isSnake) return;
+        if (!isSnake || IsStopped) return;
         if (iCounterSnake == 0) iCounterSnake = isScaleTime ? SLOW_MOTION_FRAMES : SHAKE_FRAMES;
         if (isScaleTime)
         {

@@ -44,8 +44,6 @@ public sealed partial class gameEngine
 
     public void deleteUnitEnemyArray(UnitEnemy unit) => Model.Unregister(unit);
 
-    private bool HasFreeSlot(bool air) => Model.HasFreeSlot(air);
-
     public int getLengthArrayUnitEnemy() => Model.UnitCount();
 
     /// <summary>Whether a registered unit still stands on the road's entry point.</summary>
@@ -58,11 +56,10 @@ public sealed partial class gameEngine
         if (n > 0) createUnitOfUnit(unit, UNIT_TYPE_SOLDIER, n);
     }
 
-    /// <summary>Creates soldiers around a unit, on its road and lane, already hurt; only where a slot is free.</summary>
+    /// <summary>Creates soldiers around a unit, on its road and lane, already hurt.</summary>
     public void createUnitOfUnit(UnitEnemy unit, int unitType, int unitCount)
     {
-        bool air = IsAirUnit(unitType);
-        for (int k = 0; k < unitCount && HasFreeSlot(air); k++)
+        for (int k = 0; k < unitCount; k++)
         {
             countUnits++;
             var soldier = UnitEnemyTemplates.Create(this, unitType);

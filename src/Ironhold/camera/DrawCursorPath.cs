@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ironhold.Battle;
 using Ironhold.Level;
 using Ironhold.Platform;
@@ -12,6 +13,8 @@ namespace Ironhold.BattleCamera;
 /// sends in the coming wave: an icon and a count per unit type, on a plate a little towards the middle of
 /// the view; where that plate would cover a tower, a tower's percentage or another marker's plate, or
 /// leave the part of the map the HUD leaves free, it turns about the marker to the first free place.
+/// That place is sought again only when something it depends on has moved. Where nothing draws (see
+/// <see cref="GameHost.DrawsLooks"/>) the marker and its plate stay put until drawing begins.
 /// </summary>
 public sealed class DrawCursorPath : Behaviour
 {
@@ -48,8 +51,10 @@ public sealed class DrawCursorPath : Behaviour
         CoordinateFirst = levelData!.Lane(PathNumber, 0)[0];
         Owner.Drawable = new SpriteDrawable(PathNumber == 0 ? "cursor4" : "cursor2");
         _preview = MakePreview();
-        Follow();
+        Update();
     }
+
+    public override void OnDestroy() => gEngine.EntryMarkerGone(this);
 
     public const string PreviewName = "WavePreview";
     private const float PreviewStep = 2.1f, PreviewIcon = 1.1f, PreviewInward = 2.3f, PreviewHeight = 1.5f;
@@ -60,8 +65,12 @@ public sealed class DrawCursorPath : Behaviour
 
     private SceneObject? _preview;
     private Vector2 _previewHalf;
-    private readonly List<SceneObject> _found = [];
-    private readonly List<SceneBox> _taken = [];
+    private List<SceneBox> _taken = [];
+
+    /// <summary>What the plate's place was last sought from, and the place found.</summary>
+    private List<SceneBox> _takenBefore = [];
+    private (Vector2 Marker, Vector2 Inward, SceneBox Visible)? _soughtFrom;
+    private Vector2 _sought;
 
     /// <summary>The coming wave of this road: an icon and a count per unit type, on a plate beside the marker.</summary>
     private SceneObject? MakePreview()
@@ -84,7 +93,10 @@ public sealed class DrawCursorPath : Behaviour
         return plate;
     }
 
-    public override void Update() => Follow();
+    public override void Update()
+    {
+        if (Host.DrawsLooks) Follow();
+    }
 
     private bool HasEntry() =>
         levelData != null && PathNumber >= 0 && PathNumber < levelData.CountPathLevel
@@ -109,13 +121,25 @@ public sealed class DrawCursorPath : Behaviour
         _preview.WorldPosition = new Vector3(PreviewPlace(Flat(Owner.WorldPosition), -u), Z_CURSOR_PATH - 0.1f);
     }
 
-    /// <summary>The first place about the marker, inwards first, where the plate covers nothing and stays in view.</summary>
+    /// <summary>
+    /// The first place about the marker, inwards first, where the plate covers nothing and stays in view;
+    /// the place found before while the marker, the view and what the plate must not cover are as they were.
+    /// </summary>
     private Vector2 PreviewPlace(Vector2 marker, Vector2 inward)
     {
-        var first = marker + inward * PreviewInward;
-        if (gEngine.MapView is not { } view) return first;
+        if (gEngine.MapView is not { } view) return marker + inward * PreviewInward;
         var visible = view.Visible(Host.ScreenSize);
+        (_takenBefore, _taken) = (_taken, _takenBefore);
         CollectTaken();
+        var from = (marker, inward, visible);
+        if (_soughtFrom == from && CollectionsMarshal.AsSpan(_taken).SequenceEqual(CollectionsMarshal.AsSpan(_takenBefore))) return _sought;
+        _soughtFrom = from;
+        _sought = FirstFreePlace(marker, inward, visible);
+        return _sought;
+    }
+
+    private Vector2 FirstFreePlace(Vector2 marker, Vector2 inward, SceneBox visible)
+    {
         foreach (float distance in _distances)
             foreach (float turn in _turns)
             {
@@ -123,7 +147,7 @@ public sealed class DrawCursorPath : Behaviour
                 var box = SceneBox.Around(at, _previewHalf);
                 if (visible.Holds(box) && IsFree(box)) return at;
             }
-        return first;
+        return marker + inward * PreviewInward;
     }
 
     private bool IsFree(SceneBox box)
@@ -137,21 +161,18 @@ public sealed class DrawCursorPath : Behaviour
     private void CollectTaken()
     {
         _taken.Clear();
-        Owner.Scene.FindAllWithTag(Combat.Tower.Tag, _found);
-        foreach (var obj in _found)
+        foreach (var tower in gEngine.Model.Towers)
         {
-            if (obj.IsDestroyed || obj.GetBehaviour<Combat.Tower>() is not { isEnable: true, isRemove: false } tower) continue;
+            if (tower.Owner.IsDestroyed || tower is not { isEnable: true, isRemove: false }) continue;
             _taken.Add(SceneBox.Around(tower.centerFloat / scalePoints, new Vector2(tower.baseRadius / scalePoints / 2)));
             if (tower.labelUpgradeStatus is { Text.Length: > 0, Holder: { } label })
                 _taken.Add(SceneBox.Around(Flat(label.WorldPosition), Combat.UpgradeLabelPlace.LabelHalf));
         }
-        Owner.Scene.FindAllWithTag(TAG, _found);
-        foreach (var obj in _found)
+        foreach (var other in gEngine.EntryMarkers)
         {
-            if (obj == Owner || obj.IsDestroyed) continue;
-            _taken.Add(SceneBox.Around(Flat(obj.WorldPosition), new Vector2(MarkerHalf)));
-            if (obj.GetBehaviour<DrawCursorPath>() is { _preview: { } plate } other)
-                _taken.Add(SceneBox.Around(Flat(plate.WorldPosition), other._previewHalf));
+            if (other == this || other.Owner.IsDestroyed) continue;
+            _taken.Add(SceneBox.Around(Flat(other.Owner.WorldPosition), new Vector2(MarkerHalf)));
+            if (other._preview is { } plate) _taken.Add(SceneBox.Around(Flat(plate.WorldPosition), other._previewHalf));
         }
         _taken.Add(SceneBox.Around(Flat(Owner.WorldPosition), new Vector2(MarkerHalf)));
     }

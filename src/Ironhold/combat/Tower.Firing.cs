@@ -42,7 +42,8 @@ public sealed partial class Tower
     public Template? weaponTemplate;
 
     private FireState _fireState;
-    private UnitEnemy? _spiedUnit;
+    /// <summary>The unit spied, held by its life as the target is.</summary>
+    private UnitHandle _spied;
     private bool _holdsFireSound;
     /// <summary>The still turret's clip, and the turret name and stage it was made for.</summary>
     private AnimationClip? _stillTurret;
@@ -50,13 +51,13 @@ public sealed partial class Tower
     private int _stillTurretStage;
 
     /// <summary>Where the firing cycle stands, and the unit it spies, so a saved battle resumes it there.</summary>
-    public (int Step, UnitEnemy? Spied) FiringCycle => ((int)_fireState, _spiedUnit);
+    public (int Step, UnitEnemy? Spied) FiringCycle => ((int)_fireState, _spied.Unit);
 
     /// <summary>Puts the firing cycle back where a saved battle left it; an unknown step starts it over.</summary>
     public void ResumeFiringCycle(int step, UnitEnemy? spied)
     {
         _fireState = Enum.IsDefined((FireState)step) ? (FireState)step : FireState.Search;
-        _spiedUnit = spied;
+        _spied = new UnitHandle(spied);
     }
 
     /// <summary>One step of the firing state machine, once per battle step.</summary>
@@ -78,7 +79,7 @@ public sealed partial class Tower
     {
         unitEnemyTarget = searchTarget();
         if (unitEnemyTarget != null || !isRotateTower) return FireState.Acquire;
-        _spiedUnit = null;
+        _spied = default;
         return FireState.Spy;
     }
 
@@ -87,15 +88,15 @@ public sealed partial class Tower
     {
         float range = FireRadius;
         FireRadius = range * TOWER_SPY_RADIUS_COEFF;
-        _spiedUnit = searchTarget();
+        _spied = new UnitHandle(searchTarget());
         FireRadius = range;
-        return _spiedUnit == null ? FireState.Spy : TurnToSpied();
+        return _spied.Unit == null ? FireState.Spy : TurnToSpied();
     }
 
     private FireState TurnToSpied()
     {
-        if (!RotateTower(_spiedUnit)) return FireState.TurnToSpied;
-        _spiedUnit = null;
+        if (!RotateTower(_spied.Unit)) return FireState.TurnToSpied;
+        _spied = default;
         return FireState.Acquire;
     }
 
@@ -259,10 +260,10 @@ public sealed partial class Tower
 
     private Vector2 SparkJitter() => new(Host.Cosmetic.RangeInclusive(-6, 6), Host.Cosmetic.RangeInclusive(-6, 5));
 
-    /// <summary>Moves a spark effect to a map point and plays it if it is not playing.</summary>
+    /// <summary>Moves a spark effect to a map point and plays it if it is not playing; only where anything draws it.</summary>
     private void PlayFlare(SceneObject? flare, Vector2 at, float depth)
     {
-        if (flare == null) return;
+        if (flare == null || !Host.DrawsLooks) return;
         flare.WorldPosition = new Vector3(at / scalePoints, depth);
         if (flare.Drawable is ParticleEffect { IsEmitting: false } effect) effect.Play();
     }
@@ -283,6 +284,19 @@ public sealed partial class Tower
 
     private void StartFiringLooks()
     {
+        if (Host.DrawsLooks) ShowFiring();
+        if (!SoundOn)
+        {
+            StopFireSound();
+            return;
+        }
+        if (UnitType != TOWER_HOWITZER) PlayFireSound();
+        if (UnitType == TOWER_MACHINE_GUN) PlayRicochet();
+    }
+
+    /// <summary>The jet, the glow and the turret's firing clip, where anything draws them.</summary>
+    private void ShowFiring()
+    {
         startFlame();
         if (glowEffect?.Drawable is ParticleEffect glow) glow.Play();
         switch (UnitType)
@@ -301,18 +315,18 @@ public sealed partial class Tower
                 PlayUnlessPlaying(TowerFireAnimate, TowerFireAnimate?.Current?.Name ?? animationName);
                 break;
         }
-        if (!SoundOn)
-        {
-            StopFireSound();
-            return;
-        }
-        if (UnitType != TOWER_HOWITZER) PlayFireSound();
-        if (UnitType == TOWER_MACHINE_GUN) PlayRicochet();
     }
 
     private void StopFiringLooks()
     {
-        stopFlame();
+        stopFlame(); // its delayed call also lets go of a target gone meanwhile: drawn or not
+        if (Host.DrawsLooks) HideFiring();
+        if (UnitType != TOWER_HOWITZER) StopFireSound();
+    }
+
+    /// <summary>The firing clips stopped (the still turret of the stage shown) and the sparks and glow put out.</summary>
+    private void HideFiring()
+    {
         if (UnitType is not (TOWER_TORNADO or TOWER_HOWITZER))
         {
             if (UnitType == TOWER_LIGHTNING)
@@ -330,7 +344,6 @@ public sealed partial class Tower
         if (UpgradeStage >= 0 && spriteAnimate != null) ShowStillTurret(spriteAnimate);
         foreach (var effect in (ReadOnlySpan<SceneObject?>)[glowEffect, flareEffect1, flareEffect2, flareEffect3, flareEffect4, flareEffect5])
             StopEffect(effect);
-        if (UnitType != TOWER_HOWITZER) StopFireSound();
     }
 
     /// <summary>
@@ -353,7 +366,7 @@ public sealed partial class Tower
     /// <summary>The howitzer's recoil and its boom, once per shell (the boom never loops).</summary>
     private void RestartHowitzerLooks()
     {
-        if (animationName != null)
+        if (animationName != null && Host.DrawsLooks)
         {
             TowerFireAnimate?.Play(TowerFireAnimate.Current?.Name ?? animationName);
             TowerFireShadowAnimate?.Play(TowerFireShadowAnimate.Current?.Name ?? animationName);
@@ -431,7 +444,7 @@ public sealed partial class Tower
     {
         AnimateFire(false);
         unitEnemyTarget = null;
-        _spiedUnit = null;
+        _spied = default;
         _fireState = FireState.Search;
         countTimer = 0;
         currentPipe = 0;
@@ -442,7 +455,9 @@ public sealed partial class Tower
     public override void OnDestroy()
     {
         sndFire?.Stop();
-        if (gEngine is not null) ReleaseFireSound();
+        if (gEngine is null) return;
+        ReleaseFireSound();
+        gEngine.Model.TowerGone(this);
     }
 
     private bool SoundOn => gEngine.Profile is { isSound: true };

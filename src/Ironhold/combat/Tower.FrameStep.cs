@@ -11,17 +11,13 @@ namespace Ironhold.Combat;
 /// </summary>
 public sealed partial class Tower
 {
-    /// <summary>Trace lines, the animated turret, fire sound and effects sound from the template, taken at set-up.</summary>
+    /// <summary>The trace lines hidden and the fire sound given its clip, at set-up; the template hands the tower its parts.</summary>
     private void TakeFiringParts()
     {
-        var lines = new List<SceneObject>();
-        var sounds = new List<AudioSource>();
-        CollectParts(Owner, lines, sounds);
-        spriteAnimate ??= FirstAnimated(Owner);
-        if (lineTrace1 == null) TakeTraceLines(lines);
-        foreach (var line in lines) line.Drawable!.Visible = false;
-        sndFire ??= sounds.Count > 0 ? sounds[0] : null;
-        sndFX ??= sounds.Count > 1 ? sounds[1] : null;
+        for (int i = 1; i <= 6; i++)
+        {
+            if (LineTrace(i)?.Drawable is { } line) line.Visible = false;
+        }
         if (sndFire != null)
         {
             sndFire.Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[UnitType - TOWER_MACHINE_GUN];
@@ -29,41 +25,6 @@ public sealed partial class Tower
         }
         isLightningStatus = 0;
         _fireState = FireState.Search;
-    }
-
-    private void CollectParts(SceneObject obj, List<SceneObject> lines, List<AudioSource> sounds)
-    {
-        if (obj.Drawable is LineDrawable line && line != radarLine && line != radarLineInside && line != radarLineBase) lines.Add(obj);
-        if (obj.Audio != null) sounds.Add(obj.Audio);
-        foreach (var child in obj.Children) CollectParts(child, lines, sounds);
-    }
-
-    private static AnimatedSprite? FirstAnimated(SceneObject obj)
-    {
-        if (obj.Drawable is AnimatedSprite animated) return animated;
-        foreach (var child in obj.Children)
-        {
-            if (FirstAnimated(child) is { } found) return found;
-        }
-        return null;
-    }
-
-    /// <summary>The machine gun takes its first two lines, the laser the same two swapped, the lightning tower six.</summary>
-    private void TakeTraceLines(List<SceneObject> lines)
-    {
-        SceneObject? At(int i) => i < lines.Count ? lines[i] : null;
-        switch (UnitType)
-        {
-            case TOWER_MACHINE_GUN:
-                (lineTrace1, lineTrace2) = (At(0), At(1));
-                break;
-            case TOWER_LAZER:
-                (lineTrace1, lineTrace2) = (At(1), At(0));
-                break;
-            case TOWER_LIGHTNING:
-                (lineTrace1, lineTrace2, lineTrace3, lineTrace4, lineTrace5, lineTrace6) = (At(0), At(1), At(2), At(3), At(4), At(5));
-                break;
-        }
     }
 
     private SceneObject? LineTrace(int number) => number switch
@@ -129,7 +90,7 @@ public sealed partial class Tower
 
     private void DrawTrace(SceneObject? obj, int first, float? width, float depth)
     {
-        if (obj?.Drawable is not LineDrawable look) return;
+        if (!Host.DrawsLooks || obj?.Drawable is not LineDrawable look) return;
         PlaceLine(obj, depth);
         if (width is float w) look.StartWidth = look.EndWidth = w;
         look.Points.Clear();
@@ -154,13 +115,27 @@ public sealed partial class Tower
         if (radarLineBase != null) radarLineBase.Visible = footprint;
     }
 
-    /// <summary>The turret and its shadows take the turret angle; the shadows lie off the turret by its size.</summary>
+    /// <summary>The turret angle the shadows were last placed for; the template's place stands for the first one.</summary>
+    private float _shadowsAngle;
+
+    /// <summary>
+    /// The turret (and its tap box) takes the turret angle; its shadows follow where anything draws them,
+    /// lying off the turret by its size.
+    /// </summary>
     private void TurnTurret()
     {
-        if (spriteAngleTower == spriteAngleTowerPrev) return;
-        spriteAngleTowerPrev = spriteAngleTower;
+        if (spriteAngleTower != spriteAngleTowerPrev)
+        {
+            spriteAngleTowerPrev = spriteAngleTower;
+            if (myTransform != null) myTransform.LocalRotation = spriteAngleTower;
+        }
+        if (Host.DrawsLooks && _shadowsAngle != spriteAngleTower) PlaceShadows();
+    }
+
+    private void PlaceShadows()
+    {
+        _shadowsAngle = spriteAngleTower;
         if (myTransform == null) return;
-        myTransform.LocalRotation = spriteAngleTower;
         var turret = myTransform.WorldPosition;
         float s = MathF.Sqrt(W_Shadow * W_Shadow + H_Shadow * H_Shadow) / 12;
         foreach (var shadow in (ReadOnlySpan<SceneObject?>)[spriteShadowObject1, spriteShadowObject2])

@@ -189,6 +189,7 @@ public sealed partial class Tower
             return false;
         }
         isRemove = true;
+        gEngine.Model.SellTower(this);
         StopFiring();
         gEngine.AddMoneyCount(getPriceSale());
         PlaceSmoke(Battle.BattleConstants.Depth.Tower.Z_LAYER_EXPLOSION);

@@ -42,14 +42,18 @@ public static class BomberTemplates
         return ring;
     });
 
-    /// <summary>The target marker's two effects, in the order the engine takes them.</summary>
-    public static readonly Template TargetMarker = new("radarBomberParticleObject", static (scene, parent) =>
+    /// <summary>The target marker made under the engine: its object and its two effects, the sparks and their spin.</summary>
+    public static (SceneObject Marker, ParticleEffect Sparks, ParticleEffect Spin) TargetMarker(Scene scene, SceneObject parent)
     {
         var marker = scene.Create("radarBomberParticleObject", parent);
-        foreach (string preset in new[] { "bomber_target", "bomber_target_spin" })
-            scene.Create(preset, marker).Drawable = new ParticleEffect(scene.Host.Content.Particle(preset));
-        return marker;
-    });
+        ParticleEffect Effect(string preset)
+        {
+            var effect = new ParticleEffect(scene.Host.Content.Particle(preset));
+            scene.Create(preset, marker).Drawable = effect;
+            return effect;
+        }
+        return (marker, Effect("bomber_target"), Effect("bomber_target_spin"));
+    }
 
     private static ParticleEffect Trail(Scene scene, SceneObject aircraft, int side)
     {

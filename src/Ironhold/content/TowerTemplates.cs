@@ -72,14 +72,36 @@ public static class TowerTemplates
         turret.AddBehaviour(new UiButton { Interactable = false }).Clicked = () => Tapped(tower, turret);
         tower.sprite = turret;
         tower.myTransform = turret;
-        AddFiringSprite(scene, turret, code);
+        tower.spriteAnimate = AddFiringSprite(scene, turret, code);
         tower.labelUpgradeStatus = UpgradeLabel(scene, root);
         AddJet(scene, tower, turret, code);
-        for (int i = 0; i < TraceCount(code); i++)
-            Part(scene, root, TraceName, TraceLine(code), 0);
-        scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
-        scene.Create("AudioFX", root).Audio = new AudioSource();
+        AddTraces(scene, root, tower, code);
+        tower.sndFire = scene.Create("AudioFire", root).Audio = new AudioSource { Clip = SoundNames.Sfx.SOUND_TOWER_FIRE[code - TOWER_MACHINE_GUN] };
+        tower.sndFX = scene.Create("AudioFX", root).Audio = new AudioSource();
         return root;
+    }
+
+    /// <summary>
+    /// Trace lines: the machine gun's two tracers, the laser's glow and, over it, its core (the tower's first
+    /// line), the lightning tower's six bolts.
+    /// </summary>
+    private static void AddTraces(Scene scene, SceneObject root, Tower tower, int code)
+    {
+        SceneObject Trace() => Part(scene, root, TraceName, TraceLine(code), 0);
+        switch (code)
+        {
+            case TOWER_MACHINE_GUN:
+                (tower.lineTrace1, tower.lineTrace2) = (Trace(), Trace());
+                break;
+            case TOWER_LAZER:
+                tower.lineTrace2 = Trace();
+                tower.lineTrace1 = Trace();
+                break;
+            case TOWER_LIGHTNING:
+                (tower.lineTrace1, tower.lineTrace2, tower.lineTrace3, tower.lineTrace4, tower.lineTrace5, tower.lineTrace6) =
+                    (Trace(), Trace(), Trace(), Trace(), Trace(), Trace());
+                break;
+        }
     }
 
     /// <summary>The construction and upgrade percentage over the tower, above everything on the map, kept clear of the HUD.</summary>
@@ -138,27 +160,20 @@ public static class TowerTemplates
     private const float JetNozzle = 40f / 32f;
 
     /// <summary>The firing clips of every stage and tube, riding on the turret (an upgraded tower plays its stage's clip).</summary>
-    private static void AddFiringSprite(Scene scene, SceneObject turret, int code)
+    private static AnimatedSprite? AddFiringSprite(Scene scene, SceneObject turret, int code)
     {
-        if (SpriteNames.TowerClipName(code) == null) return;
+        if (SpriteNames.TowerClipName(code) == null) return null;
         var look = scene.Host.Content.NewAnimatedSprite(FiringClips(code));
         look.Visible = false;
         var obj = scene.Create(FiringName, turret);
         obj.Drawable = look;
+        return look;
     }
 
     private static string[] FiringClips(int code) =>
         Enumerable.Range(0, SpriteNames.MaxTowerStage + 1)
             .SelectMany(stage => SpriteNames.FireTubes(code).Select(tube => SpriteNames.TowerFireClip(code, stage, tube)))
             .ToArray();
-
-    /// <summary>Trace lines: two for the machine gun and the laser tower, six for the lightning tower.</summary>
-    private static int TraceCount(int code) => code switch
-    {
-        TOWER_MACHINE_GUN or TOWER_LAZER => 2,
-        TOWER_LIGHTNING => 6,
-        _ => 0,
-    };
 
     /// <summary>Bolts are plain bright blue-white lines: their jag comes from their many short segments, which a texture would stripe.</summary>
     private static readonly Rgba _boltColour = new(0.75f, 0.92f, 1f);

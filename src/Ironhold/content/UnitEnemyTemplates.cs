@@ -10,7 +10,7 @@ namespace Ironhold.Content;
 /// What an enemy unit object is made of, for each of the 30 unit codes: the unit object with its
 /// <see cref="UnitEnemy"/> and engine-sound source; a picture (a sprite, or a looping movement clip for
 /// walkers and aircraft) with a tank's turret on it; an aircraft's shadow; the health bar; the flame and
-/// black-smoke effects.
+/// black-smoke effects. Units are pooled: a gone unit's tree comes back for the next unit of its code.
 /// </summary>
 public static class UnitEnemyTemplates
 {
@@ -36,10 +36,19 @@ public static class UnitEnemyTemplates
     private static readonly Template[] _templates =
         [.. Enumerable.Range(1, MAX_UNITS_TYPE).Select(code => Made("unit " + code, code))];
 
-    private static Template Made(string name, int code) => new(name, (scene, parent) => Build(scene, parent, name, code));
+    /// <summary>Units are pooled: a kept one is set back as it was built, its engine loop on its sound source again.</summary>
+    private static Template Made(string name, int code) =>
+        new(name, (scene, parent) => Build(scene, parent, name, code), root => Reuse(root, name, code));
 
-    public static readonly Template HealthBar = new("ProgressBarHealth", BuildHealthBar);
-    public static readonly Template Effects = new("UnitEffects", BuildEffects);
+    private static void Reuse(SceneObject root, string name, int code)
+    {
+        root.Name = name;
+        var audio = root.Audio!;
+        audio.Clip = _engineSounds[code - 1];
+        audio.Loop = true;
+        audio.Volume = 1;
+        root.GetBehaviour<UnitEnemy>()!.Reuse();
+    }
 
     /// <summary>The template of unit code 1 to 30.</summary>
     public static Template For(int unitCode) =>
@@ -82,17 +91,18 @@ public static class UnitEnemyTemplates
             shadow = scene.Create("shadow", root, new Vector3(0, 0, lift));
             shadow.Drawable = new SpriteDrawable(SpriteNames.UnitShadow(code));
         }
-        root.AddBehaviour(new UnitEnemy
+        var unit = root.AddBehaviour(new UnitEnemy
         {
             spriteObject = picture,
             spriteObjectLeft = turret,
             spriteShadowObject = shadow,
-            ProgressBarHealthPrefab = HealthBar,
-            particleUnitEnemyEffectPrefab = Effects,
             soundExplosionClips = ExplosionSounds(code),
         });
+        unit.progressBarHealth = BuildHealthBar(scene, root);
+        (unit.particleUnitEnemyEffectObject, unit.particleFlame, unit.particleSmokeBlack) = BuildEffects(scene, root);
         return root;
     }
+
 
     private static Drawable Picture(Scene scene, int code)
     {
@@ -111,22 +121,23 @@ public static class UnitEnemyTemplates
         _ => [],
     };
 
-    private static SceneObject BuildHealthBar(Scene scene, SceneObject? parent)
+    private static ProgressBarHealth BuildHealthBar(Scene scene, SceneObject parent)
     {
         var bar = scene.Create("ProgressBarHealth", parent);
         var fill = scene.Create("fill", bar);
         fill.Drawable = new SpriteDrawable("health_bar_fill");
-        bar.AddBehaviour(new ProgressBarHealth { sprite = fill });
-        return bar;
+        return bar.AddBehaviour(new ProgressBarHealth { sprite = fill });
     }
 
-    /// <summary>The flame first, the black smoke second: the order the unit takes them in.</summary>
-    private static SceneObject BuildEffects(Scene scene, SceneObject? parent)
+    /// <summary>A unit's effect set: its object, the flame and the black smoke.</summary>
+    private static (SceneObject Effects, ParticleEffect Flame, ParticleEffect Smoke) BuildEffects(Scene scene, SceneObject parent)
     {
         var effects = scene.Create("UnitEffects", parent);
-        scene.Create("flame", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
-        scene.Create("smoke", effects).Drawable = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
-        return effects;
+        var flame = new ParticleEffect(scene.Host.Content.Particle("unit_burning"));
+        var smoke = new ParticleEffect(scene.Host.Content.Particle("soldier_smoke_black"));
+        scene.Create("flame", effects).Drawable = flame;
+        scene.Create("smoke", effects).Drawable = smoke;
+        return (effects, flame, smoke);
     }
 
     private static string[] Numbered(string list, int count) =>

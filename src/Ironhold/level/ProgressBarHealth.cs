@@ -26,6 +26,9 @@ public sealed class ProgressBarHealth : Behaviour
     private static readonly Rgba _orange = new(1, 0.7f, 0, 0.6f);
     private static readonly Rgba _red = new(1, 0, 0, 0.6f);
 
+    /// <summary>Shown while nothing drew: the length and colour are set once drawing starts.</summary>
+    private bool _lengthStale;
+
     public override void Awake()
     {
         progress = 1f;
@@ -34,24 +37,37 @@ public sealed class ProgressBarHealth : Behaviour
         sprite.LocalRotation = 0;
     }
 
+    /// <summary>A kept bar comes back as built: its clock at 0, its picture white (the scene puts back its place and size).</summary>
+    internal void Reuse()
+    {
+        time = 0;
+        _lengthStale = false;
+        if (sprite?.Drawable is { } fill) fill.Color = Rgba.White;
+    }
+
     /// <summary>Raises the bar's picture <paramref name="lift"/> scene units above the unit's centre.</summary>
     public void PlaceAbove(float lift)
     {
         if (sprite != null) sprite.LocalPosition = sprite.LocalPosition with { Y = lift };
     }
 
-    /// <summary>Shows the bar at <paramref name="fraction"/> of full health, kept until at least <paramref name="until"/>.</summary>
+    /// <summary>
+    /// Shows the bar at <paramref name="fraction"/> of full health, kept until at least <paramref name="until"/>.
+    /// Its length and colour are set where the battle is drawn; elsewhere once drawing starts.
+    /// </summary>
     public void Show(float fraction, float until)
     {
         progress = fraction;
         time = until;
         Owner.ActiveSelf = true;
-        ShowProgress();
+        if (Host.DrawsLooks) ShowProgress();
+        else _lengthStale = true;
     }
 
     public void ShowProgress()
     {
         if (!Owner.ActiveSelf || sprite?.Drawable == null) return;
+        _lengthStale = false;
         sprite.LocalScale = new Vector2(fullScale * progress, fullScale);
         int band = progress >= SHOWN_BELOW ? 0 : progress >= 0.3f ? 1 : 2;
         sprite.Drawable.Color = CuePalette.HealthBar(Host, band, band == 0 ? _green : band == 1 ? _orange : _red);
@@ -60,6 +76,8 @@ public sealed class ProgressBarHealth : Behaviour
     public override void Update()
     {
         if (progress >= SHOWN_BELOW && Host.Clock.FixedTime > time) Owner.ActiveSelf = false;
+        if (!Host.DrawsLooks) return;
+        if (_lengthStale) ShowProgress();
         Owner.LocalRotation = -(Owner.Parent?.WorldRotation ?? 0);
     }
 }

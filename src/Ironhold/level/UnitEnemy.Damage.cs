@@ -70,8 +70,8 @@ public sealed partial class UnitEnemy
         MaxEnergyParticle = setAutoDestructParticle();
         if (isDestroyUnitEnemy == 1) Destroyed();
         else AtBase();
-        Owner.Scene.Destroy(progressBarHealth?.Owner);
-        Owner.Scene.Destroy(spriteShadowObject);
+        Hide(progressBarHealth?.Owner);
+        Hide(spriteShadowObject);
         Owner.Scene.Destroy(Owner, MaxEnergyParticle + (isAir ? AIR_REMOVE_DELAY : GROUND_REMOVE_DELAY));
     }
 
@@ -119,19 +119,15 @@ public sealed partial class UnitEnemy
         for (int i = 0; i < children.Count; i++) StopParticles(children[i], ref longest);
     }
 
-    /// <summary>Fades the wreck: opaque for 2.2 s of battle time, then its fade clock runs down.</summary>
-    public IEnumerable<Wait> SpriteFadeAnimate()
+    /// <summary>One step of the wreck's fade, every 1/30 s of battle time once it has stood opaque for 2.2 s.</summary>
+    private void FadeWreck()
     {
-        yield return Wait.ForBattleSeconds(TIME_BLACK_DESTROY);
-        while (true)
+        if (sprite != null && timeStampSprite >= 0)
         {
-            if (sprite != null && timeStampSprite >= 0)
-            {
-                sprite.Color = new Rgba(1, 1, 1, MathF.Max(0, timeStampSprite / TIME_FADE_BLACK_DESTROY));
-                timeStampSprite -= WAKE_FADE;
-            }
-            yield return Wait.ForBattleSeconds(WAKE_FADE);
+            sprite.Color = new Rgba(1, 1, 1, MathF.Max(0, timeStampSprite / TIME_FADE_BLACK_DESTROY));
+            timeStampSprite -= WAKE_FADE;
         }
+        After(Wait.ForBattleSeconds(WAKE_FADE), _fadeWreck!);
     }
 
     private void Destroyed()
@@ -144,21 +140,27 @@ public sealed partial class UnitEnemy
         int bound = SoldierDrawBound(UnitType, typeSourceUnit);
         if (bound > 0 && gEngine.BattleRandom.Range(0, bound) != 0) gEngine.createSoldierUnit(this);
         LeaveRemains();
-        if (isAir) Owner.Scene.Destroy(spriteObject);
+        if (isAir) Hide(spriteObject);
         RemoveExtraPictures();
     }
 
     private void AtBase()
     {
         gEngine.SubHealth(HealthDamage);
-        Owner.Scene.Destroy(spriteObject);
+        Hide(spriteObject);
         RemoveExtraPictures();
     }
 
     private void RemoveExtraPictures()
     {
-        Owner.Scene.Destroy(spriteObjectLeft);
-        Owner.Scene.Destroy(spriteObjectRight);
+        Hide(spriteObjectLeft);
+        Hide(spriteObjectRight);
+    }
+
+    /// <summary>A part of a removed unit goes out of sight; the pooled tree keeps it for the unit's next life.</summary>
+    private static void Hide(SceneObject? part)
+    {
+        if (part != null) part.ActiveSelf = false;
     }
 
     private void PlayExplosionSound()
@@ -210,13 +212,15 @@ public sealed partial class UnitEnemy
         float s = Host.Cosmetic.Range(scaleMin, scaleMax) / 100f;
         spriteAnimate?.Stop();
         spriteAnimate = null;
-        sprite = new SpriteDrawable(spriteName);
+        _wreck ??= new SpriteDrawable(spriteName);
+        _wreck.SpriteName = spriteName;
+        sprite = _wreck;
         spriteObject.Drawable = sprite;
         spriteObject.LocalScale = new Vector2(s, s);
         Owner.LocalRotation = Host.Cosmetic.Range(0, 360);
         timeStampSprite = 1.8f;
         sprite.Color = new Rgba(1, 1, 1, MathF.Min(1, timeStampSprite / TIME_FADE_BLACK_DESTROY));
-        StartRoutine(SpriteFadeAnimate());
+        After(Wait.ForBattleSeconds(TIME_BLACK_DESTROY), _fadeWreck ??= FadeWreck);
     }
 
     private static void StopAnimations(SceneObject obj)

@@ -11,46 +11,33 @@ public sealed partial class UnitEnemy
     private const float ICE_FLOOR_R = 0.4f;
     private const float ICE_FLOOR_G = 0.8f;
 
-    private void CreateHealthBar()
+    /// <summary>The health bar waits hidden, above the unit, for the first hit.</summary>
+    private void SetUpHealthBar()
     {
-        if (ProgressBarHealthPrefab == null) return;
-        var bar = Owner.Scene.Instantiate(ProgressBarHealthPrefab, Owner);
-        progressBarHealth = bar.GetBehaviour<ProgressBarHealth>();
-        progressBarHealth?.PlaceAbove(height / 2 / scalePoints);
-        bar.ActiveSelf = false;
+        if (progressBarHealth == null) return;
+        progressBarHealth.PlaceAbove(height / 2 / scalePoints);
+        progressBarHealth.Owner.ActiveSelf = false;
     }
+
+    /// <summary>The flame and the black smoke the template made, kept for every life of the unit.</summary>
+    private ParticleEffect? _flame, _smoke;
 
     /// <summary>
-    /// The effect set's first two particle effects: soldiers keep only the flame, aircraft only the black
-    /// smoke, everyone else both. The flame's start size goes with the unit's size.
+    /// The effect set's flame and black smoke, as the template handed them: soldiers keep only the flame,
+    /// aircraft only the black smoke, everyone else both. The flame's start size goes with the unit's size.
     /// </summary>
-    private void CreateEffects()
+    private void SetUpEffects()
     {
-        if (particleUnitEnemyEffectPrefab == null) return;
-        var effects = Owner.Scene.Instantiate(particleUnitEnemyEffectPrefab, Owner);
+        if (particleUnitEnemyEffectObject is not { } effects) return;
         float depth = isAir ? Depth.UnitEnemy.Z_LAYER_UNIT_AIR_SMOKE : Depth.UnitEnemy.Z_LAYER_UNIT_SMOKE;
         effects.LocalPosition = new Vector3(0, 0, depth - zLayer);
-        particleUnitEnemyEffectObject = effects;
-        ParticleEffect? first = null, second = null;
-        FirstTwoEffects(effects, ref first, ref second);
+        _flame ??= particleFlame;
+        _smoke ??= particleSmokeBlack;
         bool soldier = UnitType <= UNIT_TYPE_SOLDIER_ARMOR_2;
-        particleFlame = isAir ? null : first;
-        particleSmokeBlack = soldier ? null : second;
+        particleFlame = isAir ? null : _flame;
+        particleSmokeBlack = soldier ? null : _smoke;
         float size = FlameSize(UnitType);
-        if (particleFlame != null && size > 0) particleFlame.Settings = particleFlame.Settings with { SizeStart = size };
-    }
-
-    /// <summary>The first two particle effects met walking the tree depth first, in creation order.</summary>
-    private static void FirstTwoEffects(SceneObject obj, ref ParticleEffect? first, ref ParticleEffect? second)
-    {
-        if (second != null) return;
-        if (obj.Drawable is ParticleEffect effect)
-        {
-            if (first == null) first = effect;
-            else second = effect;
-        }
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) FirstTwoEffects(children[i], ref first, ref second);
+        if (particleFlame != null && size > 0) particleFlame.Settings = _sizedFlame ??= particleFlame.Settings with { SizeStart = size };
     }
 
     /// <summary>Start size of the flame by unit code; 0 keeps the effect's own (aircraft).</summary>

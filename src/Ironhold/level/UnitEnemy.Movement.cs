@@ -23,8 +23,8 @@ public sealed partial class UnitEnemy
         TakeFigures();
         Owner.Name = "_" + UnitName + " " + unitNumber;
         if (isAir) zLayer = Depth.UnitEnemy.Z_LAYER_UNIT_AIR;
-        CreateHealthBar();
-        CreateEffects();
+        SetUpHealthBar();
+        SetUpEffects();
         if (!TakeLane()) return;
         if (randDamage != 0) SubHealthUnitEnemy(randDamage);
         isInit = true;
@@ -161,10 +161,18 @@ public sealed partial class UnitEnemy
         StartDamageSmoke();
         var way = target - position;
         float length = way.Length();
-        if (length > 0) direction = GetAngel(way.X / length, way.Y / length);
+        if (length > 0) FaceAlong(way.X / length, way.Y / length);
         position = length <= Velosity ? target : position + way / length * Velosity;
         centerFloat_x = position.X;
         centerFloat_y = position.Y;
+    }
+
+    /// <summary>Heads along a unit vector; <see cref="direction"/> turns it into an angle when read.</summary>
+    private void FaceAlong(float x, float y)
+    {
+        _headingX = x;
+        _headingY = y;
+        _headingPending = true;
     }
 
     private void CountSlowDown()

@@ -8,7 +8,9 @@ namespace Ironhold.Level;
 /// <summary>
 /// An enemy unit on its lane: set up from the roster, walking its lane once per battle step, drawn with its
 /// frost tint, shadow and engine sound, hurt by the towers and removed once, destroyed or at the base.
-/// Split over partial files: movement, damage and removal, looks.
+/// Units are pooled: a gone unit's objects come back for the next spawn of its kind (see the reuse step), so
+/// what holds a unit across steps holds it by its life (<see cref="UnitHandle"/>).
+/// Split over partial files: movement, damage and removal, looks, reuse.
 /// </summary>
 public sealed partial class UnitEnemy : Behaviour
 {
@@ -27,8 +29,31 @@ public sealed partial class UnitEnemy : Behaviour
     public bool isRemove;
     /// <summary>Always false for a unit; the saved battle reads it.</summary>
     public bool isDelete;
-    /// <summary>Heading in radians (see <see cref="GetAngel"/>).</summary>
-    public float direction;
+    /// <summary>
+    /// Heading in radians (see <see cref="GetAngel"/>). A step keeps only the way it walked; the angle is
+    /// worked out from it when read (pictures drawn, a save), not in every step.
+    /// </summary>
+    public float direction
+    {
+        get
+        {
+            if (_headingPending)
+            {
+                _direction = GetAngel(_headingX, _headingY);
+                _headingPending = false;
+            }
+            return _direction;
+        }
+        set
+        {
+            _direction = value;
+            _headingPending = false;
+        }
+    }
+
+    private float _direction;
+    private float _headingX, _headingY;
+    private bool _headingPending;
     public float centerFloat_x, centerFloat_y;
     public string UnitName = "";
     public int UnitType;
@@ -70,7 +95,6 @@ public sealed partial class UnitEnemy : Behaviour
     public bool isAnimated;
     public string imageName = "";
     public LevelData levelData = null!;
-    public Template? ProgressBarHealthPrefab;
     public SceneObject? spriteObject;
     /// <summary>Extra pictures removed with the unit (a tank's turret).</summary>
     public SceneObject? spriteObjectLeft, spriteObjectRight;
@@ -92,7 +116,6 @@ public sealed partial class UnitEnemy : Behaviour
     /// <summary>The unit holds one of the engine's explosion-sound slots.</summary>
     public bool isPlayExplosion;
     public float shadowVector_x, shadowVector_y;
-    public Template? particleUnitEnemyEffectPrefab;
     public SceneObject? particleUnitEnemyEffectObject;
     public float weaponPowerWarning;
     public bool isInit;
@@ -104,7 +127,8 @@ public sealed partial class UnitEnemy : Behaviour
     /// <summary>The unit holds one of its type's engine-sound slots.</summary>
     private bool _isSoundTrackHeld;
 
-    public override void Awake() => myTransform = Owner;
+    /// <summary>Counts the unit's lives: a kept unit that comes back as a new spawn lives the next one.</summary>
+    public int Life { get; private set; }
 
     /// <summary>The unit's frame step, once per battle step: move or die, then sound, and where drawn the tint and placement.</summary>
     public override void BattleStep()

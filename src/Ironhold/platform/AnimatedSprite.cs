@@ -58,6 +58,8 @@ public sealed class AnimatedSprite : Drawable
 
     internal override bool IsIdle => !IsPlaying || Current == null;
 
+    internal override bool OnlyShowsNow => IsPlaying && Current is { Loop: true };
+
     internal override void Advance(float seconds, SceneObject owner, bool looksDrawn)
     {
         if (!IsPlaying || Current == null) return;

@@ -30,7 +30,9 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
-            Owner?.Scene.HierarchyChanged(); // a disabled behaviour waiting to start may start once enabled
+            if (Owner == null) return;
+            Owner.Scene.HierarchyChanged();
+            if (value) Owner.Scene.MayStart(); // a disabled behaviour waiting to start may start once enabled
         }
     }
 

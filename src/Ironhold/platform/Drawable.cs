@@ -12,6 +12,12 @@ public abstract class Drawable
     /// <summary>Nothing moves on with time right now, so <see cref="Advance"/> would change nothing.</summary>
     internal virtual bool IsIdle => true;
 
+    /// <summary>
+    /// Moving on now would change only what is drawn (a looping clip, a looping effect without particles):
+    /// where nothing draws, it is left be until it is played again or drawing starts.
+    /// </summary>
+    internal virtual bool OnlyShowsNow => false;
+
     /// <summary>Called when the drawable starts moving on with time: the scene advances it again.</summary>
     private protected void Wake()
     {

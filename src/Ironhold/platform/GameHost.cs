@@ -64,8 +64,21 @@ public sealed class GameHost
     /// <summary>The stream of looks only (explosion sprites, smoke, shake).</summary>
     public GameRandom Cosmetic { get; }
 
-    /// <summary>Whether anything draws the scene; without, particles are not made (the battle never reads them).</summary>
-    public bool DrawsLooks { get; set; } = true;
+    /// <summary>
+    /// Whether anything draws the scene; without, particles are not made and looping clips and effects are
+    /// not moved on (the battle never reads them).
+    /// </summary>
+    public bool DrawsLooks
+    {
+        get => _drawsLooks;
+        set
+        {
+            if (value && !_drawsLooks) Scene.TrackEveryPlaying();
+            _drawsLooks = value;
+        }
+    }
+
+    private bool _drawsLooks = true;
 
     public ILog Log => Services.Log;
     public ILocalTime LocalTime => Services.LocalTime;

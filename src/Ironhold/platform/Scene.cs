@@ -11,24 +11,33 @@ namespace Ironhold.Platform;
 public sealed class Scene
 {
     private static readonly CreationOrder _creationOrder = new();
+    /// <summary>Creation order for sorting: a delegate made once, so a sort makes no comparer wrapper.</summary>
+    private static readonly Comparison<SceneObject> _byId = static (a, b) => a.Id.CompareTo(b.Id);
     private readonly List<SceneObject> _objects = [];
     private readonly List<Listed> _behaviours = [];
     private readonly List<Listed> _pending = [];
+    private readonly List<Listed> _waiting = [];
     private readonly List<Listed> _fixedUpdaters = [];
     private readonly List<Listed> _battleSteppers = [];
     private readonly List<Listed> _updaters = [];
-    private readonly List<SceneObject> _advancing = [];
+    private List<SceneObject> _advancing = [];
+    private List<SceneObject> _advancingNext = [];
+    private readonly List<SceneObject> _joining = [];
+    private readonly Dictionary<string, List<SceneObject>> _tagged = new(StringComparer.Ordinal);
     private readonly List<Camera> _cameras = [];
-    private readonly List<Routine> _routines = [];
+    /// <summary>The routines by the phase they wait for, each list in the order the routines were started.</summary>
+    private readonly List<Waiting>[] _routines = [[], [], []];
+    private long _routinesStarted;
     private readonly Stack<Routine> _spareCalls = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
     private readonly List<SceneObject> _destroyed = [];
+    private readonly List<SceneObject> _due = [];
+    private readonly List<int> _removedAt = [];
     private readonly Dictionary<Template, Stack<SceneObject>> _kept = [];
     private readonly List<SceneObject> _reviving = [];
     private long _nextId;
     private int _deadBehaviours;
-    private int _pendingCheckedVersion = -1;
-    private bool _pendingAdded;
+    private bool _mayStart;
 
     internal Scene(GameHost host) => Host = host;
 
@@ -39,6 +48,9 @@ public sealed class Scene
     /// disabled: whatever can change what is active.
     /// </summary>
     internal int HierarchyVersion { get; private set; }
+
+    /// <summary>Particle rings of the effects not playing now.</summary>
+    internal ParticleEffect.Rings ParticleRings { get; } = new();
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -84,11 +96,12 @@ public sealed class Scene
     {
         _reviving.Clear();
         root.CollectTree(_reviving);
-        _reviving.Sort(_creationOrder);
+        _reviving.Sort(_byId); // a comparison, not a comparer: sorting by a comparer makes a delegate each time
         foreach (var obj in _reviving)
         {
             obj.Revive(_nextId++);
             _objects.Add(obj);
+            if (obj.Tag.Length > 0) TaggedList(obj.Tag).Add(obj); // its new id is the newest
         }
         root.SetParent(parent);
         foreach (var obj in _reviving)
@@ -108,7 +121,7 @@ public sealed class Scene
     public void Destroy(SceneObject? obj)
     {
         if (!SceneObject.Exists(obj)) return;
-        obj!.SetParent(null);
+        obj!.Detach();
         obj.MarkDestroyed();
     }
 
@@ -120,18 +133,38 @@ public sealed class Scene
         else _delayedDestroys.Add((obj!, Host.Clock.FixedTime + delaySeconds));
     }
 
+    /// <summary>The first object (in creation order) that carries the tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Tag == tag) return o;
+        if (!_tagged.TryGetValue(tag, out var tagged)) return null;
+        foreach (var o in tagged)
+            if (!o.IsDestroyed) return o;
         return null;
     }
 
+    /// <summary>Every object that carries the tag, in creation order.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
         into.Clear();
-        foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Tag == tag) into.Add(o);
+        if (!_tagged.TryGetValue(tag, out var tagged)) return;
+        foreach (var o in tagged)
+            if (!o.IsDestroyed) into.Add(o);
+    }
+
+    /// <summary>Keeps the objects of each tag listed in creation order, so finding them walks only those.</summary>
+    internal void Retag(SceneObject obj, string from, string to)
+    {
+        if (from.Length > 0) TaggedList(from).Remove(obj);
+        if (to.Length == 0 || obj.IsDestroyed) return;
+        var tagged = TaggedList(to);
+        int at = tagged.BinarySearch(obj, _creationOrder);
+        tagged.Insert(~at, obj);
+    }
+
+    private List<SceneObject> TaggedList(string tag)
+    {
+        if (!_tagged.TryGetValue(tag, out var tagged)) _tagged[tag] = tagged = [];
+        return tagged;
     }
 
     /// <summary>The camera that draws the object, or null when none does.</summary>
@@ -162,25 +195,31 @@ public sealed class Scene
         var listed = new Listed(behaviour, ++behaviour.Registration);
         _behaviours.Add(listed);
         _pending.Add(listed);
-        _pendingAdded = true;
         var hooks = BehaviourHooks.Of(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.FixedUpdate) != 0) _fixedUpdaters.Add(listed); // bit tests: HasFlag may box
+        if ((hooks & BehaviourHooks.Kind.BattleStep) != 0) _battleSteppers.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.Update) != 0) _updaters.Add(listed);
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>
+    /// Something turned on, was enabled or moved: a behaviour waiting for its object to be active may start.
+    /// (Turning off or going never lets one start.)
+    /// </summary>
+    internal void MayStart() => _mayStart = true;
+
     internal void NoteDestroyed(SceneObject obj) => _destroyed.Add(obj);
 
-    /// <summary>Keeps the object among those whose drawable moves on with time, in creation order, until it is idle.</summary>
+    /// <summary>
+    /// Keeps the object among those whose drawable moves on with time, in creation order, until it is idle.
+    /// It joins the list when drawables next move on.
+    /// </summary>
     internal void TrackAdvancing(SceneObject obj)
     {
         if (obj.IsTrackedAdvancing) return;
         obj.IsTrackedAdvancing = true;
-        int at = _advancing.Count;
-        while (at > 0 && _advancing[at - 1].Id > obj.Id) at--;
-        _advancing.Insert(at, obj);
+        _joining.Add(obj);
     }
 
     internal void RegisterCamera(Camera camera)
@@ -191,9 +230,9 @@ public sealed class Scene
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, body);
-        _routines.Add(routine);
+        var routine = new Routine(owner, body) { Order = _routinesStarted++ };
         routine.Advance(Host.Clock);
+        if (!routine.IsDone) Enlist(routine);
         return routine;
     }
 
@@ -202,36 +241,71 @@ public sealed class Scene
     {
         if (_spareCalls.TryPop(out var routine)) routine.Restart(owner, wait, call, Host.Clock);
         else routine = new Routine(owner, wait, call, Host.Clock);
-        _routines.Add(routine);
+        routine.Order = _routinesStarted++;
+        Enlist(routine);
     }
 
-    /// <summary>Done routines leave the list; done calls are kept for reuse.</summary>
+    /// <summary>Lists the routine with those waiting for the same phase, in the order they were started.</summary>
+    private void Enlist(Routine routine)
+    {
+        var list = _routines[(int)routine.Phase];
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Routine.Order > routine.Order) at--;
+        list.Insert(at, new Waiting(routine, ++routine.Listing));
+    }
+
+    /// <summary>Done routines leave the lists; done calls are kept for reuse.</summary>
     private void DropDoneRoutines()
     {
-        int kept = 0;
-        for (int i = 0; i < _routines.Count; i++)
+        foreach (var list in _routines)
         {
-            var routine = _routines[i];
-            if (!routine.IsDone) _routines[kept++] = routine;
-            else if (routine.IsCall) _spareCalls.Push(routine);
+            int kept = 0;
+            for (int i = 0; i < list.Count; i++)
+                if (Keeps(list[i])) list[kept++] = list[i];
+            list.RemoveRange(kept, list.Count - kept);
         }
-        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
+    /// <summary>Whether the place is the routine's present one and it still runs; a done call goes to the spares.</summary>
+    private bool Keeps(Waiting place)
+    {
+        var routine = place.Routine;
+        if (routine.Listing != place.Listing) return false;
+        if (!routine.IsDone) return true;
+        if (routine.IsCall) _spareCalls.Push(routine);
+        return false;
+    }
+
+    /// <summary>
+    /// Starts the behaviours that are live now, in the order they were added. Those added since the last
+    /// time come after those still waiting for their object to turn on, which are looked at again only once
+    /// something has turned on.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void StartPending()
     {
-        // a behaviour waiting for its object to turn on can only start once something has changed
-        if (_pending.Count == 0 || (!_pendingAdded && _pendingCheckedVersion == HierarchyVersion)) return;
-        _pendingAdded = false;
-        _pendingCheckedVersion = HierarchyVersion;
-        for (int i = 0; i < _pending.Count; i++)
+        if (_mayStart && _waiting.Count > 0)
         {
-            if (_pending[i].Current is not { } b || b.Started || !b.IsLive) continue;
-            b.Started = true;
-            b.Start();
+            _mayStart = false; // what the starts turn on is looked at in the next pass
+            int kept = 0;
+            for (int i = 0; i < _waiting.Count; i++)
+                if (!TryStart(_waiting[i])) _waiting[kept++] = _waiting[i];
+            _waiting.RemoveRange(kept, _waiting.Count - kept);
         }
-        _pending.RemoveAll(static e => e.IsGone || e.Behaviour.Started);
+        if (_pending.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++) // a start may add behaviours: they start in this pass too
+            if (!TryStart(_pending[i])) _waiting.Add(_pending[i]);
+        _pending.Clear();
+    }
+
+    /// <summary>Starts the behaviour if it is live; false while it still waits.</summary>
+    private static bool TryStart(Listed entry)
+    {
+        if (entry.Current is not { } b || b.Started) return true;
+        if (!b.IsLive) return entry.IsGone;
+        b.Started = true;
+        b.Start();
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -291,19 +365,44 @@ public sealed class Scene
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AdvanceDrawables(float seconds, bool looksDrawn)
     {
+        if (_joining.Count > 0) JoinAdvancing();
         int kept = 0;
         for (int i = 0; i < _advancing.Count; i++)
         {
             var o = _advancing[i];
-            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d)
+            if (o.IsDestroyed || o.Drawable is not { IsIdle: false } d || (!looksDrawn && d.OnlyShowsNow))
             {
-                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played
+                o.IsTrackedAdvancing = false; // an idle drawable comes back when it is played or drawing starts
                 continue;
             }
             if (o.ActiveInHierarchy) d.Advance(seconds, o, looksDrawn);
             _advancing[kept++] = o;
         }
         _advancing.RemoveRange(kept, _advancing.Count - kept);
+    }
+
+    /// <summary>Drawing starts: every drawable playing moves on again, also those left be while nothing drew.</summary>
+    internal void TrackEveryPlaying()
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Drawable is { IsIdle: false }) TrackAdvancing(o);
+    }
+
+    /// <summary>The objects played since the last frame join the advancing ones, in creation order.</summary>
+    private void JoinAdvancing()
+    {
+        _joining.Sort(_byId);
+        var merged = _advancingNext;
+        merged.Clear();
+        int j = 0;
+        foreach (var o in _advancing)
+        {
+            while (j < _joining.Count && _joining[j].Id < o.Id) merged.Add(_joining[j++]);
+            merged.Add(o);
+        }
+        while (j < _joining.Count) merged.Add(_joining[j++]);
+        _joining.Clear();
+        (_advancing, _advancingNext) = (merged, _advancing);
     }
 
     /// <summary>Destroys everything that is not kept across scenes.</summary>
@@ -316,11 +415,29 @@ public sealed class Scene
         _kept.Clear(); // a new scene's trees are made for it
     }
 
+    /// <summary>
+    /// Resumes the routines waiting for the phase, in the order they were started (one started meanwhile
+    /// too); one that now waits for another phase moves to that phase's list.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResumeRoutines(RoutinePhase phase)
     {
-        for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
-        DropDoneRoutines();
+        var list = _routines[(int)phase];
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var place = list[i];
+            if (place.Routine.Listing == place.Listing) place.Routine.Resume(phase, Host.Clock);
+            if (!Keeps(place)) continue;
+            if (place.Routine.Phase != phase)
+            {
+                Enlist(place.Routine);
+                continue;
+            }
+            if (kept != i) list[kept] = place;
+            kept++;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -328,33 +445,55 @@ public sealed class Scene
     {
         if (_delayedDestroys.Count == 0) return;
         double now = Host.Clock.FixedTime + 1e-9;
-        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (_delayedDestroys[i].At > now) continue;
-            var obj = _delayedDestroys[i].Obj;
-            _delayedDestroys.RemoveAt(i);
-            Destroy(obj);
+            if (_delayedDestroys[i].At <= now) _due.Add(_delayedDestroys[i].Obj);
+            else _delayedDestroys[kept++] = _delayedDestroys[i];
         }
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
+        for (int i = _due.Count - 1; i >= 0; i--) Destroy(_due[i]); // the latest asked for first
+        _due.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveDestroyed()
     {
         if (_destroyed.Count == 0) return;
-        _destroyed.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        _destroyed.Sort(_byId);
+        int noted = _destroyed.Count;
         for (int i = 0; i < _destroyed.Count; i++) _destroyed[i].RunDestroyHooks();
+        if (_destroyed.Count > noted) _destroyed.Sort(_byId); // destroy hooks destroyed more
         bool camera = false;
+        _removedAt.Clear();
         foreach (var o in _destroyed)
         {
             int at = _objects.BinarySearch(o, _creationOrder);
-            if (at >= 0) _objects.RemoveAt(at);
+            if (at >= 0) _removedAt.Add(at);
+            if (o.Tag.Length > 0) TaggedList(o.Tag).Remove(o);
             _deadBehaviours += o.Behaviours.Count;
             camera |= o.Camera != null;
         }
+        RemoveObjectsAt();
         Keep();
         _destroyed.Clear();
         if (camera) _cameras.RemoveAll(static c => c.Owner.IsDestroyed);
         DropDeadEntries();
+    }
+
+    /// <summary>Takes the destroyed objects out of the list in one pass: the objects between them move down once.</summary>
+    private void RemoveObjectsAt()
+    {
+        if (_removedAt.Count == 0) return;
+        var objects = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_objects);
+        int write = _removedAt[0];
+        for (int j = 0; j < _removedAt.Count; j++)
+        {
+            int from = _removedAt[j] + 1, to = j + 1 < _removedAt.Count ? _removedAt[j + 1] : objects.Length;
+            objects[from..to].CopyTo(objects[write..]);
+            write += to - from;
+        }
+        _objects.RemoveRange(write, _objects.Count - write);
     }
 
     /// <summary>
@@ -373,13 +512,20 @@ public sealed class Scene
             any = true;
         }
         if (!any) return;
-        for (int i = 0; i < _routines.Count; i++)
-            if (_routines[i].Owner.Owner.IsDestroyed) _routines[i].Stop();
+        foreach (var list in _routines)
+            foreach (var place in list)
+                if (place.Routine.Owner.Owner.IsDestroyed) place.Routine.Stop();
         DropDoneRoutines();
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        for (int i = 0; i < _advancing.Count; i++)
-            if (_advancing[i].IsDestroyed) _advancing[i].IsTrackedAdvancing = false;
-        _advancing.RemoveAll(static o => o.IsDestroyed);
+        ForgetDestroyed(_advancing);
+        ForgetDestroyed(_joining);
+    }
+
+    private static void ForgetDestroyed(List<SceneObject> advancing)
+    {
+        for (int i = 0; i < advancing.Count; i++)
+            if (advancing[i].IsDestroyed) advancing[i].IsTrackedAdvancing = false;
+        advancing.RemoveAll(static o => o.IsDestroyed);
     }
 
     /// <summary>
@@ -393,6 +539,7 @@ public sealed class Scene
         {
             _behaviours.RemoveAll(static e => e.IsGone);
             _pending.RemoveAll(static e => e.IsGone);
+            _waiting.RemoveAll(static e => e.IsGone);
             _fixedUpdaters.RemoveAll(static e => e.IsGone);
             _battleSteppers.RemoveAll(static e => e.IsGone);
             _updaters.RemoveAll(static e => e.IsGone);
@@ -411,6 +558,9 @@ public sealed class Scene
 
         public bool IsGone => Behaviour.Registration != Registration || Behaviour.Owner.IsDestroyed;
     }
+
+    /// <summary>A routine's place in a phase's list; it goes stale when the routine moves to another phase.</summary>
+    private readonly record struct Waiting(Routine Routine, int Listing);
 
     /// <summary>Objects are listed in creation order, which is the order of their ids.</summary>
     private sealed class CreationOrder : IComparer<SceneObject>

@@ -30,6 +30,7 @@ public sealed class SceneObject
     private Turn _turn;
     private Turn _inverseTurn;
     private Pose? _built;
+    private string _tag = "";
 
     internal SceneObject(Scene scene, string name, long id)
     {
@@ -40,7 +41,16 @@ public sealed class SceneObject
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            Scene.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>
     /// Creation sequence number: the order in which hooks run and equal depths draw. A kept object of a
@@ -60,6 +70,7 @@ public sealed class SceneObject
             _activeSelf = value;
             ForgetActivity();
             Scene.HierarchyChanged();
+            if (value) Scene.MayStart();
         }
     }
 
@@ -171,6 +182,15 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent)
     {
         if (parent == this) throw new ArgumentException("An object cannot be its own parent.");
+        MoveUnder(parent);
+        Scene.MayStart();
+    }
+
+    /// <summary>Takes a going object from its parent: nothing under it can start any more.</summary>
+    internal void Detach() => MoveUnder(null);
+
+    private void MoveUnder(SceneObject? parent)
+    {
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);

@@ -1,5 +1,6 @@
 using Ironhold.Battle;
 using Ironhold.Combat;
+using Ironhold.Level;
 using Ironhold.Platform;
 
 namespace Ironhold.Tests.Battle;
@@ -7,7 +8,7 @@ namespace Ironhold.Tests.Battle;
 /// <summary>
 /// Drawing only reads: a battle played with every frame drawn (looks made, and read as the renderer reads
 /// them) and one played headless (no looks made at all) come to the same state after every frame and to the
-/// same outcome, with the same seed, input and frame times. Reusing gone projectiles and blasts changes
+/// same outcome, with the same seed, input and frame times. Reusing gone projectiles, blasts and units changes
 /// nothing either: the battle is the same frame for frame as one in which each is made anew.
 /// </summary>
 public class BattleSamenessTests
@@ -31,7 +32,7 @@ public class BattleSamenessTests
     [Theory]
     [InlineData(5, 1, false)]
     [InlineData(5, 16, true)]
-    public void A_battle_that_reuses_projectiles_and_blasts_plays_as_one_that_makes_each_anew(int level, int speed, bool drawn)
+    public void A_battle_that_reuses_projectiles_blasts_and_units_plays_as_one_that_makes_each_anew(int level, int speed, bool drawn)
     {
         var (reused, reusedOutcome) = Play(level, speed, drawn);
         var (anew, anewOutcome) = Play(level, speed, drawn, reuse: false);
@@ -62,40 +63,6 @@ public class BattleSamenessTests
         return (hashes, simulator.Outcome);
     }
 
-    /// <summary>The reads the desktop renderer makes of every camera's visible objects.</summary>
-    private sealed class DrawingReader
-    {
-        private readonly List<SceneObject> _visible = [];
-        public float Sum;
-
-        public void Read(GameHost game)
-        {
-            foreach (var camera in game.Scene.Cameras.OrderBy(c => c.Order))
-            {
-                if (!camera.Owner.ActiveInHierarchy) continue;
-                camera.CollectVisible(_visible);
-                foreach (var obj in _visible) ReadObject(obj);
-            }
-        }
-
-        private void ReadObject(SceneObject obj)
-        {
-            var at = obj.WorldPosition;
-            Sum += at.X + obj.WorldScale.Y + obj.WorldRotation;
-            switch (obj.Drawable)
-            {
-                case AnimatedSprite a: Sum += a.CurrentFrame?.Length ?? 0; break;
-                case TextLabel t: Sum += t.Text.Length; break;
-                case LineDrawable l:
-                    for (int i = 0; i < l.Points.Count; i++) Sum += obj.TransformVector(l.Points[i]).X;
-                    break;
-                case ParticleEffect p:
-                    foreach (var particle in p.Particles) Sum += particle.Position.X + particle.Age / particle.Life;
-                    break;
-            }
-        }
-    }
-
     /// <summary>A hash of what the battle is (not how it looks): the model, every unit, tower and projectile.</summary>
     private static class StateHash
     {
@@ -120,7 +87,12 @@ public class BattleSamenessTests
             foreach (var obj in _found)
                 if (obj.GetBehaviour<Tower>() is { } tower) Mix(ref h, tower.UnitType, Bits(tower.centerFloat.X), Bits(tower.centerFloat.Y));
             foreach (var obj in scene.Objects)
-                if (!obj.IsDestroyed && obj.GetBehaviour<Weapon>() is { } weapon) Mix(ref h, Bits(weapon.centerFloat.X), Bits(weapon.centerFloat.Y));
+            {
+                if (obj.IsDestroyed) continue;
+                if (obj.GetBehaviour<Weapon>() is { } weapon) Mix(ref h, Bits(weapon.centerFloat.X), Bits(weapon.centerFloat.Y));
+                // every unit on the map, those beyond the registries' slots too
+                else if (obj.GetBehaviour<UnitEnemy>() is { isRemove: false } unit) Mix(ref h, Bits(unit.centerFloat_x), Bits(unit.centerFloat_y));
+            }
             return h;
         }
 

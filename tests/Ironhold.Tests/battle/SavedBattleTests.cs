@@ -229,10 +229,11 @@ public class SavedBattleTests
         AssertResumedAsUninterrupted(1, BuildPlan.Parse(Plan), speed, seconds);
 
     [Theory]
-    [InlineData(30.0)]
-    [InlineData(90.0)]
-    public void Level_three_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(double seconds) =>
-        AssertResumedAsUninterrupted(3, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "03.plan")), 16, seconds);
+    [InlineData(3, 30.0)]
+    [InlineData(3, 90.0)]
+    [InlineData(28, 100.0)] // saved as the money for the next tower comes in: the bot builds it at once on going on
+    public void A_level_by_its_plan_resumed_plays_on_as_the_uninterrupted_battle(int level, double seconds) =>
+        AssertResumedAsUninterrupted(level, BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", $"{level:00}.plan")), 16, seconds);
 
     [Theory]
     [InlineData(100.0, false)] // before the battle's first shake
@@ -253,15 +254,44 @@ public class SavedBattleTests
         Assert.Equal(record, host.Game.Preferences.GetString(key));
     }
 
-    [Fact]
-    public void A_record_that_kept_the_shake_as_map_points_resumes_it_about_the_view_saved()
+    /// <summary>Level 11 by its plan saved at 161 s, in the middle of a screen shake: the data folder and the battle as it was saved.</summary>
+    private static (string Data, gameEngine Shaken) SavedMidShake()
     {
         var plan = BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "11.plan"));
         string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         var saved = new BattleSimulator(NewHost(data)) { SaveAtSeconds = 161 };
         Assert.Equal(SimulationStop.Saved, saved.Run(11, "medium", 16, plan));
-        var shaken = saved.Engine!;
-        Assert.True(shaken.isSnake);
+        Assert.True(saved.Engine!.isSnake);
+        return (data, saved.Engine);
+    }
+
+    [Fact]
+    public void A_resumed_battle_holds_its_screen_shake_while_it_waits_paused_and_shakes_on_once_it_goes_on()
+    {
+        var (data, _) = SavedMidShake();
+        var host = NewHost(data);
+        var resumed = Launch(host, new LaunchRequest(11, "medium", Resume: true));
+        Assert.True(resumed.isPause && resumed.isSnake);
+        int left = resumed.iCounterSnake;
+        var view = resumed.cameraMain!.Center;
+
+        host.Run(60); // the player looks at the paused battle for a second
+        Assert.True(resumed.isSnake);
+        Assert.Equal(left, resumed.iCounterSnake);
+        Assert.Equal(view, resumed.cameraMain.Center);
+
+        resumed.ButtonClick_PAUSE();
+        host.Run(1);
+        Assert.Equal(left - 1, resumed.iCounterSnake);
+        Assert.NotEqual(view, resumed.cameraMain.Center);
+        host.Run(left);
+        Assert.False(resumed.isSnake);
+    }
+
+    [Fact]
+    public void A_record_that_kept_the_shake_as_map_points_resumes_it_about_the_view_saved()
+    {
+        var (data, shaken) = SavedMidShake();
         int left = shaken.iCounterSnake;
         var view = shaken.cameraMain!.Center;
         var host = NewHost(data);

@@ -104,22 +104,37 @@ public class WaveTimelineTests
         return true;
     }
 
-    [Fact]
-    public void A_full_registry_holds_the_spawner_back_instead_of_making_units_no_tower_sees()
+    /// <summary>The test level with its ground road winding over the whole map: a soldier walks it in about a minute.</summary>
+    private static string WindingRoadLevel() => Ironhold.Tests.Level.LevelFixture.Edit(root =>
     {
-        var b = BattleFixture.Start();
+        for (int lane = 1; lane <= 4; lane++)
+        {
+            int y = lane * 4;
+            root[$"iPoints1Path{lane}"] = System.Text.Json.Nodes.JsonNode.Parse($"[5, {190 + y}, 1000, {190 + y}, 1000, {700 + y}, 5, {700 + y}]");
+        }
+    });
+
+    [Fact]
+    public void A_full_registry_does_not_hold_the_spawner_back_its_units_walk_outside_the_registry()
+    {
+        var b = BattleFixture.Start(WindingRoadLevel());
         var e = b.Engine;
         e.buttonWave!.Press();
         b.RunTicks(2);                                         // wave 1 is spawning
-        var placeholder = new Ironhold.Level.UnitEnemy { centerFloat_x = -9999 };
-        Array.Fill(e.arrayUnitEnemy, placeholder);             // every ground slot taken
-        b.RunTicks(300);
+        for (int k = 0; b.RegisteredUnits < BattleConstants.MAX_UNITS; k++)
+            e.createUnitEnemy(BattleConstants.UNIT_TYPE_SOLDIER, 1, k % 4); // every ground slot taken
+        int filled = e.countUnits;
+        Assert.True(b.Host.RunUntil(() => AllSpawned(e), 2_000));
+        Assert.Equal(1, e.CurrentWave);
         var units = new List<Ironhold.Platform.SceneObject>();
         b.Game.Scene.FindAllWithTag("UnitEnemy", units);
-        Assert.Empty(units);                                   // nothing walks unregistered
-        e.arrayUnitEnemy[0] = null;                            // a slot comes free: spawning goes on
-        b.RunTicks(300);
-        b.Game.Scene.FindAllWithTag("UnitEnemy", units);
-        Assert.Single(units);
+        var outside = units.Select(o => o.GetBehaviour<Ironhold.Level.UnitEnemy>()!).Where(u => u.unitNumber > filled).ToList();
+        Assert.NotEmpty(outside);                              // the rest of wave 1 was made
+        Assert.Equal(e.countUnits - filled, outside.Count);
+        Assert.Equal(BattleConstants.MAX_UNITS, b.RegisteredUnits);   // none of them in a slot
+        Assert.All(outside, u => Assert.DoesNotContain(u, e.Model.Ground));
+        var start = outside.Select(u => u.centerFloat_x).ToList();
+        b.RunTicks(30);
+        Assert.All(outside.Zip(start), p => Assert.True(p.First.centerFloat_x > p.Second)); // and they walk
     }
 }

@@ -71,6 +71,7 @@ public class PathPreviewTests
     public void A_marker_sits_inside_the_screen_edge_towards_its_road_entry_and_follows_the_camera()
     {
         var view = WithArrows(LevelFixture.VALID);
+        view.Game.DrawsLooks = true; // the marker is placed where the battle is drawn
         view.Engine.drawCursor(1);
         var marker = view.Game.Scene.FindWithTag(DrawCursorPath.TAG)!;
         Assert.Same(view.Engine.Owner, marker.Parent);

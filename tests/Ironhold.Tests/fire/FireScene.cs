@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironhold.Combat;
+using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Tests.TowerTests;
@@ -8,8 +9,8 @@ using static Ironhold.Battle.BattleConstants;
 namespace Ironhold.Tests.Fire;
 
 /// <summary>
-/// A small battle for the firing towers: the hand-made engine of the tower tests, a built tower with a fire
-/// sound, trace lines and sparks of its own, and units that stand still but burn and take damage.
+/// A small battle for the firing towers: the hand-made engine of the tower tests, a built tower made from its
+/// template (with sparks of its own), and units that stand still but burn and take damage.
 /// </summary>
 internal sealed class FireScene
 {
@@ -27,16 +28,11 @@ internal sealed class FireScene
     public Tower Built(int code, int stage = 0, float bearing = 0)
     {
         var scene = Host.Game.Scene;
-        var obj = scene.Create("Tower", Battle.EngineObject);
-        obj.Tag = Tower.Tag;
-        scene.Create("AudioFire", obj).Audio = new AudioSource();
-        scene.Create("AudioFX", obj).Audio = new AudioSource();
-        for (int i = 0; i < 6; i++) scene.Create("LineTrace", obj).Drawable = new LineDrawable();
-        scene.Create("TurretClip", obj).Drawable = new AnimatedSprite();
-        var tower = obj.AddBehaviour(new Tower { UnitType = code, centerFloat = TowerScene.Center });
+        var obj = scene.Instantiate(TowerTemplates.For(code)!, Battle.EngineObject);
+        var tower = obj.GetBehaviour<Tower>()!;
+        tower.centerFloat = TowerScene.Center;
         tower.flareEffect1 = scene.Create("Flare", obj);
         tower.flareEffect1.Drawable = new ParticleEffect(new ParticleSettings());
-        tower.labelUpgradeStatus = new TextLabel("");
         tower.Init();
         tower.isUpgrade = UPGRADE_STATUS_BEGIN;
         tower.isEnable = true;

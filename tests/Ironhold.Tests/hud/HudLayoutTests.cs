@@ -322,6 +322,7 @@ public sealed class HudLayoutTests
     public void The_next_wave_button_starts_still_and_pulses_while_the_wave_is_offered()
     {
         var hud = HudFixture.Create(1280, 720);
+        hud.Host.Game.DrawsLooks = true; // a looping clip is a look: it moves on where the HUD is drawn
         var look = hud.Drawable<AnimatedSprite>("Button_Wave");
         Assert.Equal("btn_wave_i", look.CurrentFrame);
         look.Play(BattleHudTemplate.WaveClipOffered);

@@ -65,6 +65,7 @@ public sealed class MapMarkTests
     public void An_entry_markers_plate_keeps_its_place_and_moves_aside_from_a_tower()
     {
         var f = new PlaceFixture();
+        f.Host.Game.DrawsLooks = true; // the markers are placed where the battle is drawn
         f.PointAtMap(PlaceFixture.Open);
         f.Frames(2);
         var plate = f.Host.Game.Scene.Find(DrawCursorPath.PreviewName)!;

@@ -22,9 +22,10 @@ internal sealed class PlaceFixture
     private readonly HashSet<Key> _keys = [];
     private readonly HashSet<MouseButton> _buttons = [];
 
-    public PlaceFixture(int language = 0, int width = 1280, int height = 720)
+    /// <summary>A new battle; or, with <paramref name="resumeFrom"/> (another fixture's <see cref="Root"/>), the battle saved there taken up.</summary>
+    public PlaceFixture(int language = 0, int width = 1280, int height = 720, string? resumeFrom = null)
     {
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string root = Root = resumeFrom ?? Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), BattleFixture.LongRoadLevel());
@@ -32,12 +33,12 @@ internal sealed class PlaceFixture
         // the shipped text tables: tooltips and the tower panel read their words there
         string texts = Directory.CreateDirectory(Path.Combine(root, "assets", "texts")).FullName;
         foreach (string table in Directory.GetFiles(Path.Combine(ShippedLevels.Assets, "texts"), "*.json"))
-            File.Copy(table, Path.Combine(texts, Path.GetFileName(table)));
+            File.Copy(table, Path.Combine(texts, Path.GetFileName(table)), overwrite: true);
         var prefs = new FilePreferenceStore(Path.Combine(root, "data", "prefs.json"), new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
         prefs.SetInt(Ironhold.Profile.ProfileKeys.STR_languageDataIndex, language);
         Host = new HeadlessHost(prefs, 7, Path.Combine(root, "assets"));
         Host.Game.SetScreenSize(width, height);
-        IronholdGame.Start(Host.Game, new LaunchRequest(1, "medium"));
+        IronholdGame.Start(Host.Game, new LaunchRequest(1, "medium", Resume: resumeFrom != null));
         gameEngine? engine = null;
         Host.RunUntil(() => (engine = Host.Game.Scene.FindWithTag(gameEngine.Tag)?.GetBehaviour<gameEngine>()) is { isInitEngine: true }, 120);
         Assert.True(engine is { isInitEngine: true }, "the battle did not start");
@@ -45,6 +46,9 @@ internal sealed class PlaceFixture
         Engine.WireTowerControls();
         Frames(2);
     }
+
+    /// <summary>The folder holding this battle's level and data.</summary>
+    public string Root { get; }
 
     public gameEngine Engine { get; }
     public HeadlessHost Host { get; }

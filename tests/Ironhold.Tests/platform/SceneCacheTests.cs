@@ -110,4 +110,26 @@ public class SceneCacheTests
         host.Run(10);
         Assert.NotEmpty(effect.Particles);
     }
+
+    [Fact]
+    public void Looping_looks_left_be_while_nothing_draws_move_on_once_drawing_starts_and_an_emission_made_finite_ends()
+    {
+        var host = PlatformFixture.NewHost(); // draws nothing
+        var sprite = new AnimatedSprite();
+        sprite.AddClip(new AnimationClip("walk", ["a", "b", "c"], 10, Loop: true));
+        host.Game.Scene.Create("walker").Drawable = sprite;
+        sprite.Play("walk");
+        var effect = new ParticleEffect(new ParticleSettings { Rate = 60, Lifetime = 5, Duration = 0.5f, Loop = true });
+        host.Game.Scene.Create("smoke").Drawable = effect;
+        effect.Play();
+        host.Run(10);
+        effect.Settings = effect.Settings.WithoutLoop();
+        host.Run(31);
+        Assert.False(effect.IsEmitting);
+
+        host.Game.DrawsLooks = true;
+        string? before = sprite.CurrentFrame;
+        host.Run(6);
+        Assert.NotEqual(before, sprite.CurrentFrame);
+    }
 }

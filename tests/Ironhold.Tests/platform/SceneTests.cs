@@ -147,6 +147,56 @@ public class SceneTests
         Assert.Equal(1, scene.Objects.Count(o => o == again));
     }
 
+    [Fact]
+    public void Behaviours_waiting_for_their_objects_start_in_the_order_they_were_added()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        var scene = host.Game.Scene;
+        var hidden = scene.Create("hidden");
+        hidden.ActiveSelf = false;
+        hidden.AddBehaviour(new Journal("waiting", log));
+        var disabled = scene.Create("disabled").AddBehaviour(new Journal("disabled", log));
+        disabled.Enabled = false;
+        host.Run(2);
+        scene.Create("fresh").AddBehaviour(new Journal("fresh", log));
+        hidden.ActiveSelf = true;
+        disabled.Enabled = true;
+        log.Clear();
+
+        host.Run(1);
+
+        Assert.Equal(new[] { "waiting.Start", "disabled.Start", "fresh.Start" }, log.Where(e => e.EndsWith(".Start")));
+    }
+
+    [Fact]
+    public void Objects_are_found_by_tag_in_creation_order_after_a_retag_a_removal_and_a_pooled_comeback()
+    {
+        var host = NewHost();
+        var scene = host.Game.Scene;
+        var pooled = new Template("pooled", (s, parent) => s.Create("pooled", parent), _ => { });
+        var kept = scene.Instantiate(pooled);
+        kept.Tag = "t";
+        var a = scene.Create("a");
+        var b = scene.Create("b");
+        b.Tag = "t";
+        a.Tag = "t";
+        var gone = scene.Create("gone");
+        gone.Tag = "t";
+        scene.Destroy(kept);
+        scene.Destroy(gone);
+        host.Run(1);
+        var back = scene.Instantiate(pooled);
+        b.Tag = "other";
+        var found = new List<SceneObject>();
+
+        scene.FindAllWithTag("t", found);
+
+        Assert.Same(kept, back);
+        Assert.Equal(new[] { a, back }, found);
+        Assert.Same(a, scene.FindWithTag("t"));
+        Assert.Same(b, scene.FindWithTag("other"));
+    }
 }
 
 public class QuitPathTests

@@ -103,8 +103,8 @@ public class UnitDamageTests
         bomber.SubHealthUnitEnemy(1_000_000);
         battle.RunSteps(1);
 
-        Assert.True(bomber.spriteObject!.IsDestroyed);
-        Assert.True(bomber.spriteShadowObject!.IsDestroyed);
+        Assert.False(bomber.spriteObject!.ActiveInHierarchy); // gone from sight; a pooled unit keeps its parts
+        Assert.False(bomber.spriteShadowObject!.ActiveInHierarchy);
         battle.RunSeconds(bomber.MaxEnergyParticle + 0.05);
         Assert.False(bomber.Owner.IsDestroyed);
         battle.RunSeconds(0.1);
@@ -145,6 +145,7 @@ public class UnitDamageTests
     public void AHitShowsTheHealthBar(float share, float red, float green, bool staysShown)
     {
         var battle = new UnitScene();
+        battle.Host.Game.DrawsLooks = true; // the bar's length and colour are looks: made where the battle is drawn
         var soldier = battle.Spawn(UNIT_TYPE_SOLDIER);
         var bar = soldier.progressBarHealth!;
         Assert.False(bar.Owner.ActiveSelf);
@@ -154,5 +155,21 @@ public class UnitDamageTests
         Assert.Equal(new Rgba(red, green, 0, 0.6f), bar.sprite!.Drawable!.Color);
         battle.RunSeconds(2.1);
         Assert.Equal(staysShown, bar.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bar_shown_while_nothing_draws_takes_its_length_and_colour_once_drawing_starts()
+    {
+        var battle = new UnitScene();
+        var soldier = battle.Spawn(UNIT_TYPE_SOLDIER);
+        var bar = soldier.progressBarHealth!;
+        soldier.SubHealthUnitEnemy(50);
+        battle.RunSteps(1);
+
+        battle.Host.Game.DrawsLooks = true;
+        battle.RunSteps(1);
+
+        Assert.Equal(new Rgba(1f, 0.7f, 0, 0.6f), bar.sprite!.Drawable!.Color);
+        Assert.Equal(bar.fullScale * 0.5f, bar.sprite.LocalScale.X, 3);
     }
 }

@@ -1,10 +1,9 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Platform;
+using Ironhold.Tests.Platform;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.WeaponTests;
@@ -104,40 +103,9 @@ public class WeaponPoolTests
     private static string Describe(Weapon weapon)
     {
         var text = new StringBuilder();
-        foreach (var field in typeof(Weapon).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            if (field.Name is not ("picture" or "smoke" or "_glow" or "_scorch" or "_markedAt" or "Registration"))
-                text.Append(field.Name).Append('=').Append(Value(field.GetValue(weapon))).Append('\n');
+        PooledTree.Fields(weapon, text, "picture", "smoke", "_glow", "_scorch", "_markedAt", "Registration");
         text.Append("started=").Append(weapon.Owner.Scene.Objects.Contains(weapon.Owner)).Append('\n');
-        Part(weapon.Owner, text, 0);
+        PooledTree.Part(weapon.Owner, text, 0, live: true);
         return text.ToString();
     }
-
-    private static string Value(object? value) => value switch
-    {
-        null => "null",
-        SceneObject obj => $"part {obj.Name} active={obj.ActiveSelf} destroyed={obj.IsDestroyed}",
-        Drawable d => Look(d),
-        Template t => t.Name,
-        string s => s,
-        IEnumerable list => string.Join(",", list.Cast<object>()),
-        AudioSource a => $"audio {a.Clip} loop={a.Loop} playing={a.IsPlaying}",
-        Behaviour or Ironhold.Battle.IBattleContext or Ironhold.Level.UnitEnemy => "set",
-        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
-    };
-
-    private static void Part(SceneObject obj, StringBuilder text, int depth)
-    {
-        text.Append(' ', depth * 2).Append(obj.Name).Append(" active=").Append(obj.ActiveSelf)
-            .Append(" at=").Append(obj.WorldPosition).Append(" turn=").Append(obj.LocalRotation).Append(" scale=").Append(obj.LocalScale)
-            .Append(' ').Append(obj.Drawable == null ? "" : Look(obj.Drawable))
-            .Append(obj.Audio == null ? "" : Value(obj.Audio)).Append('\n');
-        foreach (var child in obj.Children) Part(child, text, depth + 1);
-    }
-
-    private static string Look(Drawable d) => d switch
-    {
-        SpriteDrawable s => $"sprite {s.SpriteName} {s.Color} visible={s.Visible}",
-        ParticleEffect p => $"particles {p.Settings} x{p.StartSizeMultiplier} emitting={p.IsEmitting} playing={p.IsPlaying} n={p.Particles.Count()}",
-        _ => d.GetType().Name,
-    };
 }
