@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,7 +17,10 @@ internal sealed class DrawList
         Kind Kind, Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Color,
         Font Font = default, byte[]? Text = null, float Size = 0, float Spacing = 0);
 
-    private readonly List<Call> _calls = [];
+    private readonly List<Call> _calls;
+
+    /// <summary>A list with room for that many calls, so that keeping a frame's calls does not grow it.</summary>
+    public DrawList(int capacity = 0) => _calls = new List<Call>(capacity);
 
     public int Count => _calls.Count;
 
@@ -48,7 +52,7 @@ internal sealed class DrawList
     /// <summary>Makes every kept call again, in order.</summary>
     public unsafe void Replay()
     {
-        foreach (var c in _calls)
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_calls))
         {
             switch (c.Kind)
             {

@@ -43,6 +43,9 @@ internal sealed class DrawQueue
     /// <summary>Runs the last frame was made in: the vertex batches Raylib drew it in, give or take a full buffer.</summary>
     public int Runs { get; private set; }
 
+    /// <summary>Calls the last frame was made of.</summary>
+    public int Calls { get; private set; }
+
     /// <summary>When set, the calls are kept here as well, in the order they are made.</summary>
     public DrawList? Recording { get; set; }
 
@@ -52,6 +55,21 @@ internal sealed class DrawQueue
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour) =>
         Add(Key(texture.Id, false), Turned(dest.X, dest.Y, MathF.Abs(dest.Width), MathF.Abs(dest.Height), origin, rotation),
             new Call { Kind = Kind.Quad, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Colour = colour });
+
+    /// <summary>A square of that side centred on the point, not turned: <see cref="Quad"/> without the general box.</summary>
+    public void Square(Texture2D texture, Rectangle source, Vector2 centre, float side, Color colour)
+    {
+        float half = side / 2, reach = MathF.Abs(side);
+        float left = centre.X - half, top = centre.Y - half;
+        ref var c = ref Add(Key(texture.Id, false), new ScreenBox(left, top, left + reach, top + reach));
+        c.Kind = Kind.Quad;
+        c.Texture = texture;
+        c.Source = source;
+        c.Dest = new Rectangle(centre.X, centre.Y, side, side);
+        c.Origin = new Vector2(half);
+        c.Rotation = 0;
+        c.Colour = colour;
+    }
 
     /// <summary>A text of the font at the index, measured as <paramref name="measured"/> (glyphs may reach a little past it).</summary>
     public void Text(int font, byte[] text, Vector2 at, Vector2 origin, float rotation, float size, float spacing, Vector2 measured, Color colour) =>
@@ -84,6 +102,7 @@ internal sealed class DrawQueue
             for (int c = _order.First(run); c >= 0; c = _order.Next(c))
                 Make(ref _calls[c]);
         Runs = _order.Runs;
+        Calls = _order.Calls;
     }
 
     /// <summary>Starts a frame on a screen of that size in pixels.</summary>
@@ -101,11 +120,14 @@ internal sealed class DrawQueue
 
     private static ScreenBox Bounds(Rectangle r) => new(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
 
-    private void Add(uint key, ScreenBox box, in Call call)
+    private void Add(uint key, ScreenBox box, in Call call) => Add(key, box) = call;
+
+    /// <summary>The place of the next call, taken in the order by its box; the caller fills in what it uses.</summary>
+    private ref Call Add(uint key, ScreenBox box)
     {
         int index = _order.Add(key, box.Grown(Margin));
         if (index == _calls.Length) Array.Resize(ref _calls, _calls.Length * 2);
-        _calls[index] = call;
+        return ref _calls[index];
     }
 
     private unsafe void Make(ref Call c)

@@ -31,7 +31,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly Font[] _fonts;
     private readonly DrawQueue _queue;
     private Vector2 _screen;
-    private Camera _camera = null!;
+    private View _view;
     private float _pixelsPerUnit;
     private TextureFilter _filter = TextureFilter.Trilinear;
 
@@ -69,6 +69,9 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Runs of one texture the last frame was drawn in (Raylib draws each run as one vertex batch).</summary>
     public int Runs => _queue.Runs;
 
+    /// <summary>Draw calls the last frame was made of.</summary>
+    public int Calls => _queue.Calls;
+
     /// <summary>When set, every Raylib call of the next frames is kept here as well (the bench replays them).</summary>
     public DrawList? Recording
     {
@@ -90,7 +93,7 @@ internal sealed class RaylibRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             if (!camera.Owner.ActiveInHierarchy) continue;
-            _camera = camera;
+            _view = new View(camera, _screen);
             _pixelsPerUnit = _screen.Y / (2f * camera.OrthographicSize);
             camera.CollectVisible(_visible);
             foreach (var obj in _visible) DrawObject(obj);
@@ -109,10 +112,20 @@ internal sealed class RaylibRenderer : IDisposable
             if (picture is { } texture) SetTextureFilter(texture, filter);
     }
 
-    private Vector2 ToScreen(Vector2 scene)
+    private Vector2 ToScreen(Vector2 scene) => _view.ToScreen(scene);
+
+    /// <summary>
+    /// A camera's scene-to-pixel mapping, read once per camera and frame: the same arithmetic as
+    /// <see cref="Camera.SceneToScreen"/>, with y turned downwards.
+    /// </summary>
+    private readonly struct View(Camera camera, Vector2 screen)
     {
-        var p = _camera.SceneToScreen(scene, _screen);
-        return new Vector2(p.X, _screen.Y - p.Y);
+        private readonly Vector2 _center = camera.Center;
+        private readonly float _width = 2f * camera.HalfWidth, _height = 2f * camera.OrthographicSize;
+
+        public Vector2 ToScreen(Vector2 scene) => new(
+            ((scene.X - _center.X) / _width + 0.5f) * screen.X,
+            screen.Y - ((scene.Y - _center.Y) / _height + 0.5f) * screen.Y);
     }
 
     private void DrawObject(SceneObject obj)
@@ -344,13 +357,16 @@ internal sealed class RaylibRenderer : IDisposable
         var info = effect.Lookup.Find(_content, settings.Sprite);
         Texture2D? page = info == null ? null : _pages.Texture(info.Page);
         var source = info == null ? default : new Rectangle(info.X, info.Y, info.W, info.H);
+        // the settings read once for all the particles
+        float sizeStart = settings.SizeStart, sizeChange = settings.SizeEnd - settings.SizeStart, multiplier = effect.StartSizeMultiplier;
+        var (colourStart, colourEnd) = (settings.ColorStart, settings.ColorEnd);
         foreach (var p in effect.Particles)
         {
             float t = p.Life <= 0 ? 1 : p.Age / p.Life;
-            float size = (settings.SizeStart + (settings.SizeEnd - settings.SizeStart) * t) * effect.StartSizeMultiplier * _pixelsPerUnit;
-            var colour = ToColor(Rgba.Lerp(settings.ColorStart, settings.ColorEnd, t));
+            float size = (sizeStart + sizeChange * t) * multiplier * _pixelsPerUnit;
+            var colour = ToColor(Rgba.Lerp(colourStart, colourEnd, t));
             var at = ToScreen(p.Position);
-            if (page is { } texture) Quad(texture, source, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2), 0, colour);
+            if (page is { } texture) _queue.Square(texture, source, at, size, colour);
             else _queue.Circle(at, size / 2, colour);
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ironhold.Desktop;
 
 /// <summary>A call's box on screen, in pixels (y down).</summary>
@@ -29,6 +31,7 @@ internal sealed class RunOrder
     }
 
     private readonly List<KeyRuns> _keys = [];
+    private KeyRuns? _lastKey; // calls come in long stretches of one key
     private Run[] _runs = new Run[256];
     private int[] _next = new int[4096];
     private int[] _lastRun = [];
@@ -87,8 +90,7 @@ internal sealed class RunOrder
     private int RunFor(uint key, int after)
     {
         var runs = RunsOf(key);
-        int at = runs.BinarySearch(Math.Max(after, 0));
-        if (at < 0) at = ~at;
+        int at = FirstAtOrAfter(CollectionsMarshal.AsSpan(runs), after);
         if (at < runs.Count) return runs[at];
         if (Runs == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
         _runs[Runs] = new Run { First = -1, Last = -1 };
@@ -96,12 +98,27 @@ internal sealed class RunOrder
         return Runs++;
     }
 
+    /// <summary>The index of the first of the rising runs that is at or after the given one (their count if none is).</summary>
+    private static int FirstAtOrAfter(ReadOnlySpan<int> runs, int after)
+    {
+        int low = 0, high = runs.Length;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (runs[middle] < after) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
     private List<int> RunsOf(uint key)
     {
+        if (_lastKey?.Key == key) return _lastKey.Runs;
         foreach (var k in _keys)
-            if (k.Key == key) return k.Runs;
+            if (k.Key == key) return (_lastKey = k).Runs;
         var added = new KeyRuns(key);
         _keys.Add(added);
+        _lastKey = added;
         return added.Runs;
     }
 }

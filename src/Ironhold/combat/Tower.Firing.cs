@@ -260,10 +260,10 @@ public sealed partial class Tower
 
     private Vector2 SparkJitter() => new(Host.Cosmetic.RangeInclusive(-6, 6), Host.Cosmetic.RangeInclusive(-6, 5));
 
-    /// <summary>Moves a spark effect to a map point and plays it if it is not playing.</summary>
+    /// <summary>Moves a spark effect to a map point and plays it if it is not playing; only where anything draws it.</summary>
     private void PlayFlare(SceneObject? flare, Vector2 at, float depth)
     {
-        if (flare == null) return;
+        if (flare == null || !Host.DrawsLooks) return;
         flare.WorldPosition = new Vector3(at / scalePoints, depth);
         if (flare.Drawable is ParticleEffect { IsEmitting: false } effect) effect.Play();
     }
@@ -284,6 +284,19 @@ public sealed partial class Tower
 
     private void StartFiringLooks()
     {
+        if (Host.DrawsLooks) ShowFiring();
+        if (!SoundOn)
+        {
+            StopFireSound();
+            return;
+        }
+        if (UnitType != TOWER_HOWITZER) PlayFireSound();
+        if (UnitType == TOWER_MACHINE_GUN) PlayRicochet();
+    }
+
+    /// <summary>The jet, the glow and the turret's firing clip, where anything draws them.</summary>
+    private void ShowFiring()
+    {
         startFlame();
         if (glowEffect?.Drawable is ParticleEffect glow) glow.Play();
         switch (UnitType)
@@ -302,18 +315,18 @@ public sealed partial class Tower
                 PlayUnlessPlaying(TowerFireAnimate, TowerFireAnimate?.Current?.Name ?? animationName);
                 break;
         }
-        if (!SoundOn)
-        {
-            StopFireSound();
-            return;
-        }
-        if (UnitType != TOWER_HOWITZER) PlayFireSound();
-        if (UnitType == TOWER_MACHINE_GUN) PlayRicochet();
     }
 
     private void StopFiringLooks()
     {
-        stopFlame();
+        stopFlame(); // its delayed call also lets go of a target gone meanwhile: drawn or not
+        if (Host.DrawsLooks) HideFiring();
+        if (UnitType != TOWER_HOWITZER) StopFireSound();
+    }
+
+    /// <summary>The firing clips stopped (the still turret of the stage shown) and the sparks and glow put out.</summary>
+    private void HideFiring()
+    {
         if (UnitType is not (TOWER_TORNADO or TOWER_HOWITZER))
         {
             if (UnitType == TOWER_LIGHTNING)
@@ -331,7 +344,6 @@ public sealed partial class Tower
         if (UpgradeStage >= 0 && spriteAnimate != null) ShowStillTurret(spriteAnimate);
         foreach (var effect in (ReadOnlySpan<SceneObject?>)[glowEffect, flareEffect1, flareEffect2, flareEffect3, flareEffect4, flareEffect5])
             StopEffect(effect);
-        if (UnitType != TOWER_HOWITZER) StopFireSound();
     }
 
     /// <summary>
@@ -354,7 +366,7 @@ public sealed partial class Tower
     /// <summary>The howitzer's recoil and its boom, once per shell (the boom never loops).</summary>
     private void RestartHowitzerLooks()
     {
-        if (animationName != null)
+        if (animationName != null && Host.DrawsLooks)
         {
             TowerFireAnimate?.Play(TowerFireAnimate.Current?.Name ?? animationName);
             TowerFireShadowAnimate?.Play(TowerFireShadowAnimate.Current?.Name ?? animationName);

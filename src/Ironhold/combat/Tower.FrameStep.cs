@@ -90,7 +90,7 @@ public sealed partial class Tower
 
     private void DrawTrace(SceneObject? obj, int first, float? width, float depth)
     {
-        if (obj?.Drawable is not LineDrawable look) return;
+        if (!Host.DrawsLooks || obj?.Drawable is not LineDrawable look) return;
         PlaceLine(obj, depth);
         if (width is float w) look.StartWidth = look.EndWidth = w;
         look.Points.Clear();
@@ -115,13 +115,27 @@ public sealed partial class Tower
         if (radarLineBase != null) radarLineBase.Visible = footprint;
     }
 
-    /// <summary>The turret and its shadows take the turret angle; the shadows lie off the turret by its size.</summary>
+    /// <summary>The turret angle the shadows were last placed for; the template's place stands for the first one.</summary>
+    private float _shadowsAngle;
+
+    /// <summary>
+    /// The turret (and its tap box) takes the turret angle; its shadows follow where anything draws them,
+    /// lying off the turret by its size.
+    /// </summary>
     private void TurnTurret()
     {
-        if (spriteAngleTower == spriteAngleTowerPrev) return;
-        spriteAngleTowerPrev = spriteAngleTower;
+        if (spriteAngleTower != spriteAngleTowerPrev)
+        {
+            spriteAngleTowerPrev = spriteAngleTower;
+            if (myTransform != null) myTransform.LocalRotation = spriteAngleTower;
+        }
+        if (Host.DrawsLooks && _shadowsAngle != spriteAngleTower) PlaceShadows();
+    }
+
+    private void PlaceShadows()
+    {
+        _shadowsAngle = spriteAngleTower;
         if (myTransform == null) return;
-        myTransform.LocalRotation = spriteAngleTower;
         var turret = myTransform.WorldPosition;
         float s = MathF.Sqrt(W_Shadow * W_Shadow + H_Shadow * H_Shadow) / 12;
         foreach (var shadow in (ReadOnlySpan<SceneObject?>)[spriteShadowObject1, spriteShadowObject2])

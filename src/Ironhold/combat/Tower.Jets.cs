@@ -23,7 +23,8 @@ public sealed partial class Tower
         var t = CenterOf(target);
         foreach (var unit in gEngine.Model.Ground)
         {
-            if (unit is { isAir: false, flameTimeCounter: 0, isRemove: false } && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Freeze(unit);
+            if (unit != null && !SurelyOutside(t, unit, FireRadiusWeapon) && unit is { isAir: false, flameTimeCounter: 0, isRemove: false }
+                && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Freeze(unit);
         }
     }
 
@@ -46,7 +47,8 @@ public sealed partial class Tower
         var t = CenterOf(target);
         foreach (var unit in gEngine.Model.Ground)
         {
-            if (unit is { isAir: false, flameTimeCounter: 0, isRemove: false } && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Ignite(unit, PowerCurrent);
+            if (unit != null && !SurelyOutside(t, unit, FireRadiusWeapon) && unit is { isAir: false, flameTimeCounter: 0, isRemove: false }
+                && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Ignite(unit, PowerCurrent);
         }
     }
 

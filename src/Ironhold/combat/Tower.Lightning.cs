@@ -50,7 +50,8 @@ public sealed partial class Tower
         foreach (var unit in gEngine.Model.Ground)
         {
             if (count > DamageCountTargets) break;
-            if (unit == null || unit == target || unit.isRemove || unit.isAir || !checkFireRadius(t, CenterOf(unit), FireRadius)) continue;
+            if (unit == null || unit == target || SurelyOutside(t, unit, FireRadius) || unit.isRemove || unit.isAir
+                || !checkFireRadius(t, CenterOf(unit), FireRadius)) continue;
             unit.weightCoefficientOfDamage = (FireRadius - Vector2.Distance(t, CenterOf(unit))) / FireRadius;
             _chain[count++] = unit;
         }
@@ -75,7 +76,7 @@ public sealed partial class Tower
         unit.SubHealthUnitEnemy(damage);
         if (writes) (lightningPoints[2 * k], lightningPoints[2 * k + 1]) = (hitTarget, hitUnit);
         var flare = k switch { 1 => flareEffect2, 2 => flareEffect3, 3 => flareEffect4, _ => flareEffect5 };
-        if (flare == null) return;
+        if (flare == null || !Host.DrawsLooks) return;
         if (left < EPSILON)
         {
             flare.WorldPosition = new Vector3(hitUnit / scalePoints, Depth.Tower.Z_LAYER_SPARKS);
@@ -98,6 +99,7 @@ public sealed partial class Tower
     /// </summary>
     private void DrawLightning()
     {
+        if (!Host.DrawsLooks) return;
         int pairs = Math.Clamp(lightningPointsCount / 2, 0, 5);
         _boltSeed = (ulong)Owner.Id << 32 ^ (ulong)Host.Clock.StepCount;
         _boltsDue = pairs > 0;

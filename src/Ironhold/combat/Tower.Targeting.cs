@@ -54,7 +54,8 @@ public sealed partial class Tower
     {
         foreach (var unit in gEngine.Model.Air)
         {
-            if (unit is { isAir: true, isRemove: false } && unit.HealthCurrent > EPSILON && checkFireRadius(CenterOf(unit))) return true;
+            if (unit is { isAir: true, isRemove: false } && !SurelyOutside(centerFloat, unit, FireRadius) && unit.HealthCurrent > EPSILON
+                && checkFireRadius(CenterOf(unit))) return true;
         }
         return false;
     }
@@ -97,10 +98,11 @@ public sealed partial class Tower
     {
         float best = 0;
         UnitEnemy? chosen = null;
+        float turret = by == SearchValue.Turn ? ReduceAngle(spriteAngleTower) : 0; // the turret stands still while it looks
         foreach (var unit in registry)
         {
-            if (unit == null || !IsCandidate(unit)) continue;
-            float value = ValueOf(unit, by);
+            if (unit == null || SurelyOutside(centerFloat, unit, FireRadius) || !IsCandidate(unit)) continue;
+            float value = ValueOf(unit, by, turret);
             if (!Replaces(value, best, by)) continue;
             best = value;
             chosen = unit;
@@ -111,10 +113,10 @@ public sealed partial class Tower
     private bool IsCandidate(UnitEnemy unit) =>
         !unit.isRemove && unit.HealthCurrent > EPSILON && EffectiveHealth(unit) > EPSILON && checkFireRadius(CenterOf(unit));
 
-    private float ValueOf(UnitEnemy unit, SearchValue by) => by switch
+    private float ValueOf(UnitEnemy unit, SearchValue by, float turret) => by switch
     {
         SearchValue.Distance => Vector2.Distance(centerFloat, CenterOf(unit)),
-        SearchValue.Turn => absf(TurnTo(getDirectionUnitTarget(unit) * RAD_TO_DEG)),
+        SearchValue.Turn => absf(Turn(turret, getDirectionUnitTarget(unit) * RAD_TO_DEG)),
         _ => EffectiveHealth(unit),
     };
 
@@ -147,9 +149,12 @@ public sealed partial class Tower
     }
 
     /// <summary>The turn from the turret angle to <paramref name="degrees"/> (in [0, 360]), within [-180, 180].</summary>
-    private float TurnTo(float degrees)
+    private float TurnTo(float degrees) => Turn(ReduceAngle(spriteAngleTower), degrees);
+
+    /// <summary>The turn from a turret angle in [0, 360) to <paramref name="degrees"/>, within [-180, 180].</summary>
+    private static float Turn(float from, float degrees)
     {
-        float turn = degrees - ReduceAngle(spriteAngleTower);
+        float turn = degrees - from;
         if (turn > 180) return turn - 360;
         return turn < -180 ? turn + 360 : turn;
     }

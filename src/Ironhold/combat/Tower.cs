@@ -151,6 +151,14 @@ public sealed partial class Tower : Behaviour
     public static bool checkFireRadius(Vector2 target1, Vector2 target2, float outRadius) =>
         outRadius >= 2 * Vector2.Distance(target1, target2);
 
+    /// <summary>
+    /// The unit surely lies outside a radius (stored doubled) about the point, so that the range tests above
+    /// would turn it away too; asked first, it spares them for most units of a registry.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool SurelyOutside(Vector2 from, UnitEnemy unit, float doubledRadius) =>
+        Reach.SurelyBeyond(unit.centerFloat_x - from.X, unit.centerFloat_y - from.Y, doubledRadius * 0.5f);
+
     /// <summary>Placed, set up and not being sold.</summary>
     private bool IsPlaced => isEnable && isInitComplete && !isRemove && !isDelete;
 

@@ -29,23 +29,11 @@ public sealed partial class Weapon
         kDistanceOld = k;
 
         var way = TargetCoordinateFloat - centerFloat;
-        direction = GetAngel(way.X, way.Y);
-        setDirectionPosition(centerFloat, TargetCoordinateFloat);
         float left = way.Length();
+        _way = way;
+        if (particleSmoke != null && left != 0) _trailWay = way;
         centerFloat = left <= Velosity ? TargetCoordinateFloat : centerFloat + way * (Velosity / left);
         checkWeaponTarget();
-    }
-
-    /// <summary>Trail offsets behind the projectile: exhaust 20, smoke 40 map units; only with a smoke trail.</summary>
-    public void setDirectionPosition(Vector2 centerPosition, Vector2 targetPosition)
-    {
-        if (particleSmoke == null) return;
-        var d = targetPosition - centerPosition;
-        float length = d.Length();
-        if (length == 0) return;
-        var u = d / length;
-        flameThrowerPosition = new Vector3(u * 20f / scalePoints, 0);
-        smokeThrowerPosition = new Vector3(u * 40f / scalePoints, 0);
     }
 
     /// <summary>
@@ -92,7 +80,7 @@ public sealed partial class Weapon
         for (int i = 0; i < ground.Length; i++)
         {
             var unit = ground[i];
-            if (unit == null || unit.isRemove) continue;
+            if (unit == null || Reach.SurelyBeyond(unit.centerFloat_x - at.X, unit.centerFloat_y - at.Y, r) || unit.isRemove) continue;
             float d = getR(CenterOf(unit), at);
             if (d >= r) continue;
             unit.typeSourceUnit = typeSourceUnit;

@@ -13,16 +13,21 @@ public sealed partial class Weapon
     private const float MuzzleFlashDistance = 70f;
     private static readonly Rgba _abilityTint = new(0.9f, 0.3f, 0.3f);
 
+    /// <summary>The launch: the pictures placed, the trails and the flash played where anything draws them; the launch sound either way.</summary>
     private void SetUpLooks()
     {
-        PlaceSprite();
-        Place(spriteShadowObject, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_UNIT_AIR_SHADOW));
+        bool drawn = Host.DrawsLooks;
+        if (drawn)
+        {
+            PlaceSprite();
+            Place(spriteShadowObject, new Vector3(centerFloat / scalePoints, Layer.Z_LAYER_UNIT_AIR_SHADOW));
+        }
         if (gEngine.Profile is { GFX_Smoke: false })
         {
             Hide(particleSmoke);
             particleSmoke = null;
         }
-        PlaceMuzzleFlash();
+        if (drawn) PlaceMuzzleFlash();
         switch (typeSourceUnit)
         {
             case TOWER_ROCKET_LAUNCHER:
@@ -51,8 +56,21 @@ public sealed partial class Weapon
         if (sprite == null) return;
         var at = sprite.WorldPosition;
         PlaceShadow(at);
-        Place(particleSmoke, new Vector3(at.X - smokeThrowerPosition.X, at.Y - smokeThrowerPosition.Y, Z_LAYER_SMOKE));
-        Place(particleFlame, new Vector3(at.X - flameThrowerPosition.X, at.Y - flameThrowerPosition.Y, Layer.Z_LAYER_WEAPON));
+        var (flame, smoke) = TrailOffsets();
+        Place(particleSmoke, new Vector3(at.X - smoke.X, at.Y - smoke.Y, Z_LAYER_SMOKE));
+        Place(particleFlame, new Vector3(at.X - flame.X, at.Y - flame.Y, Layer.Z_LAYER_WEAPON));
+    }
+
+    /// <summary>The last way flown with a smoke trail shown; zero before the first such step.</summary>
+    private Vector2 _trailWay;
+
+    /// <summary>Trail offsets (scene units) behind the projectile along the last way flown: exhaust 20, smoke 40 map units.</summary>
+    private (Vector2 Flame, Vector2 Smoke) TrailOffsets()
+    {
+        float length = _trailWay.Length();
+        if (length == 0) return (Vector2.Zero, Vector2.Zero);
+        var u = _trailWay / length;
+        return (u * 20f / scalePoints, u * 40f / scalePoints);
     }
 
     private float SpriteRotation => 180f + direction * RAD_TO_DEG;
@@ -100,6 +118,7 @@ public sealed partial class Weapon
 
     private void PlayTrails()
     {
+        if (!Host.DrawsLooks) return;
         Effect(particleFlame)?.Play();
         Effect(particleSmoke)?.Play();
     }
@@ -125,7 +144,7 @@ public sealed partial class Weapon
         _glow ??= Owner.Scene.Instantiate(rocketTrailTemplate, sprite);
         _glow.ActiveSelf = true;
         RocketTrailObject = _glow;
-        Effect(RocketTrailObject)?.Play();
+        if (Host.DrawsLooks) Effect(RocketTrailObject)?.Play();
     }
 
     /// <summary>A random clip of the list on the launch source, within the engine's launch-sound limit.</summary>

@@ -48,8 +48,10 @@ public sealed partial class Weapon : Behaviour
     /// <summary>Aim point, map units.</summary>
     public Vector2 TargetCoordinateFloat;
     public float distanceTargetConst;
-    /// <summary>Heading in radians, as <see cref="GetAngel"/> returns it.</summary>
-    public float direction;
+    /// <summary>Heading in radians, as <see cref="GetAngel"/> returns it; worked out when read (only the looks read it).</summary>
+    public float direction => GetAngel(_way.X, _way.Y);
+    /// <summary>From the projectile to its aim point, as the last step (or the launch) found it.</summary>
+    private Vector2 _way;
     /// <summary>Full speed, map units per battle second.</summary>
     public float VelosityMax;
     /// <summary>Length of this step, map units.</summary>
@@ -75,8 +77,6 @@ public sealed partial class Weapon : Behaviour
     public float MaxEnergyParticle;
     /// <summary>Fade clock of the scorch mark.</summary>
     public float timeStampSprite;
-    /// <summary>Offsets (scene units) of the exhaust and the smoke behind the projectile.</summary>
-    public Vector3 flameThrowerPosition, smokeThrowerPosition;
     /// <summary>The projectile holds one of the engine's launch-sound or impact-sound slots.</summary>
     public bool isPlayFireWeapon, isPlayExplosionWeapon;
 
@@ -126,12 +126,12 @@ public sealed partial class Weapon : Behaviour
         unitEnemyTarget = null;
         isAirTarget = isHoming = isEnableAbility = isRemove = isDestroy = false;
         centerFloat = centerFloatTower = TargetCoordinateFloat = shadowVector = Vector2.Zero;
-        distanceTargetConst = direction = VelosityMax = Velosity = kDistanceOld = 0;
+        distanceTargetConst = VelosityMax = Velosity = kDistanceOld = 0;
+        _way = _trailWay = Vector2.Zero;
         FireRadius = Power = PowerRadius = phase_step = MaxEnergyParticle = timeStampSprite = 0;
         width = WEAPON_WIDTH;
         height = WEAPON_HEIGHT;
         scalePoints = 32f;
-        flameThrowerPosition = smokeThrowerPosition = Vector3.Zero;
         isPlayFireWeapon = isPlayExplosionWeapon = false;
         RocketTrailObject = null;
         RocketLaunch = SoundNames.Sfx.RocketLaunch;
@@ -188,8 +188,8 @@ public sealed partial class Weapon : Behaviour
         isRemove = isDestroy = false;
         centerFloatTower = centerFloat;
         distanceTargetConst = getR(TargetCoordinateFloat, centerFloat);
-        direction = GetAngel(TargetCoordinateFloat.X - centerFloat.X, TargetCoordinateFloat.Y - centerFloat.Y);
-        flameThrowerPosition = smokeThrowerPosition = Vector3.Zero;
+        _way = TargetCoordinateFloat - centerFloat;
+        _trailWay = Vector2.Zero;
         width = WEAPON_WIDTH;
         height = WEAPON_HEIGHT;
         isHoming = typeSourceUnit == TOWER_ROCKET_LAUNCHER;

@@ -13,6 +13,8 @@ public sealed class Camera
     /// <summary>The draw order as a delegate made once: sorting by an <see cref="IComparer{T}"/> makes one each time.</summary>
     private static readonly Comparison<SceneObject> _drawOrder = DrawOrder;
     private bool _childrenOnly;
+    /// <summary>The shown objects of a frame while they are sorted.</summary>
+    private Placed[] _sorting = [];
 
     public SceneObject Owner { get; internal set; } = null!;
 
@@ -57,10 +59,13 @@ public sealed class Camera
             ((scene.Y - c.Y) / (2f * OrthographicSize) + 0.5f) * screenSize.Y);
     }
 
-    public bool Shows(SceneObject obj)
+    public bool Shows(SceneObject obj) => Shows(obj, Owner.WorldPosition.Z);
+
+    /// <summary>Whether the camera, its object at that depth, shows the object.</summary>
+    private bool Shows(SceneObject obj, float depth)
     {
         if (!obj.ActiveInHierarchy) return false;
-        float dz = obj.WorldPosition.Z - Owner.WorldPosition.Z;
+        float dz = obj.WorldPosition.Z - depth;
         if (dz < Near || dz > Far) return false;
         var owning = obj.OwningCamera();
         return ChildrenOnly ? owning == this : owning == null;
@@ -83,16 +88,29 @@ public sealed class Camera
     {
         into.Clear();
         var objects = Owner.Scene.Objects;
+        float depth = Owner.WorldPosition.Z;
+        int count = 0;
+        if (_sorting.Length < objects.Count) _sorting = new Placed[objects.Count * 2]; // room for every object
         for (int i = 0; i < objects.Count; i++) // by index: no enumerator made each frame
-            if (objects[i] is { Drawable.Visible: true } obj && Shows(obj))
-                into.Add(obj);
-        into.Sort(_drawOrder);
+            if (objects[i] is { Drawable.Visible: true } obj && Shows(obj, depth))
+                _sorting[count++] = new Placed(obj);
+        // each object's depth read once, not at every comparison; a sort of comparable structs makes no delegate
+        _sorting.AsSpan(0, count).Sort();
+        for (int i = 0; i < count; i++) into.Add(_sorting[i].Object);
+        Array.Clear(_sorting, 0, count);
     }
 
-    /// <summary>Back to front: larger depth first; equal depths in creation order.</summary>
-    private static int DrawOrder(SceneObject a, SceneObject b)
+    /// <summary>An object to draw with what it is sorted by: back to front, larger depth first, equal depths in creation order.</summary>
+    private readonly record struct Placed(float Depth, long Id, SceneObject Object) : IComparable<Placed>
     {
-        int byDepth = b.WorldPosition.Z.CompareTo(a.WorldPosition.Z);
-        return byDepth != 0 ? byDepth : a.Id.CompareTo(b.Id);
+        public Placed(SceneObject obj) : this(obj.WorldPosition.Z, obj.Id, obj) { }
+
+        public int CompareTo(Placed other)
+        {
+            int byDepth = other.Depth.CompareTo(Depth);
+            return byDepth != 0 ? byDepth : Id.CompareTo(other.Id);
+        }
     }
+
+    private static int DrawOrder(SceneObject a, SceneObject b) => new Placed(a).CompareTo(new Placed(b));
 }

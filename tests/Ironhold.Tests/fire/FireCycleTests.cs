@@ -75,6 +75,7 @@ public class FireCycleTests
     public void JetStopsTwoBattleSecondsAfterTheLastShot()
     {
         var fire = new FireScene(speed: 4);
+        fire.Host.Game.DrawsLooks = true; // the jet plays where the battle is drawn
         var tower = fire.Built(TOWER_FLAMETHROWER);
         tower.particleFlamethrower = fire.Host.Game.Scene.Create("Jet", tower.Owner);
         var jet = new ParticleEffect(new ParticleSettings { Loop = true });
@@ -94,6 +95,7 @@ public class FireCycleTests
     public void LaserBeamSpansMuzzleToTargetWhileFiring()
     {
         var fire = new FireScene();
+        fire.Host.Game.DrawsLooks = true; // the beam is laid where the battle is drawn
         var tower = fire.Built(TOWER_LAZER);
         var unit = fire.Unit(At(200));
         var beam = (LineDrawable)tower.lineTrace1!.Drawable!;
@@ -134,6 +136,7 @@ public class FireCycleTests
     public void FiringClipPlaysWhileFiringAndTheStillTurretReturns(int code, string clip, string still)
     {
         var fire = new FireScene();
+        fire.Host.Game.DrawsLooks = true; // the clips play where the battle is drawn
         var tower = fire.Built(code, stage: 1);
         var unit = fire.Unit(At(100));
         var turret = tower.spriteAnimate!;

@@ -58,4 +58,32 @@ public class DrawableTests
         Assert.False(effect.IsEmitting);                        // half a second of emission in both
         Assert.Equal(particles, effect.Particles.Count());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_effect_starting_after_another_fell_silent_shows_what_it_would_have_shown_alone(bool silencedByReset)
+    {
+        static (ParticleEffect First, ParticleEffect Second) Run(bool firstPlays, bool reset)
+        {
+            var host = PlatformFixture.NewHost();
+            host.Game.DrawsLooks = true;
+            var settings = new ParticleSettings { Rate = 30, Lifetime = 0.5f, Duration = 0.3f, Speed = 2 };
+            var first = new ParticleEffect(settings);
+            host.Game.Scene.Create("first").Drawable = first;
+            var second = new ParticleEffect(settings);
+            host.Game.Scene.Create("second", position: new System.Numerics.Vector3(3, 1, 0)).Drawable = second;
+            if (firstPlays) first.Play();
+            host.Run(reset ? 10 : 60);                           // the first emits and then dies out, or is set back
+            if (reset) first.Reset();
+            second.Play();
+            host.Run(12);
+            return (first, second);
+        }
+        var alone = Run(firstPlays: false, silencedByReset).Second;
+        var (first, second) = Run(firstPlays: true, silencedByReset);
+        Assert.Empty(first.Particles);
+        Assert.Equal(6, second.Particles.Count());
+        Assert.Equal(alone.Particles, second.Particles);
+    }
 }
