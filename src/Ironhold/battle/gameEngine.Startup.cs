@@ -124,12 +124,32 @@ public sealed partial class gameEngine
             LevelErrorScene.Show(Host, LevelLoadError);
             return false;
         }
-        levelData = result.Level;
+        TakeLevel(result.Level);
+        return true;
+    }
+
+    /// <summary>The loaded level and the map figures read from it: mount style, open ground and its overlay, shadows.</summary>
+    private void TakeLevel(LevelData level)
+    {
+        levelData = level;
         TowerMountNumber = Math.Clamp(levelData.mountNumberPrefab, 1, SpriteNames.MountStyleCount);
         bytesGrid = levelData.bytesGrid;
         CreateMapGrid();
         shadowVector = new Vector2(levelData.shadowVector_x, levelData.shadowVector_y);
-        return true;
+    }
+
+    /// <summary>
+    /// Begins a battle on a loaded level with the profile, where no battle scene stands around the engine (no
+    /// HUD, no level number, no battle tick of its own): the level's figures taken, the explosion maker beside the
+    /// engine found, the battle's state begun. Units, towers and projectiles made under the engine then play on it.
+    /// </summary>
+    public void BeginOn(LevelData level, DataManager profile)
+    {
+        dataManager = profile;
+        explosion = Owner.GetBehaviour<Explosion>() ?? explosion;
+        TakeLevel(level);
+        InitEngine();
+        isInitEngine = true;
     }
 
     /// <summary>The grid overlay (tag "MapGrid"): where towers may stand, shown only while one is being placed.</summary>
