@@ -31,6 +31,7 @@ internal static class BattleBench
 
     public static void Run(string name, IBattleLoad? load, bool json, bool allocations)
     {
+        NativeHeap.ReturnLargeBlocks(); // as the game does at start
         var host = StartBattle(name);
         if (host == null) return;
         var engine = Engine(host);
@@ -155,6 +156,8 @@ internal static class BattleBench
         var renderer = new RaylibRenderer(content, pages, RaylibRenderer.Fonts.Bake(Path.Combine(host.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"), new MemoryLog()),
             host.Game.Services.AssetsFolder, new MemoryLog());
         host.Game.SetScreenSize(1280, 720);
+        // speed 16 first: the memory it reads is the drawn battle's alone, before the bench records any frames
+        (figures.Speed16, figures.RssMB) = SpeedSixteen(host, engine, load, renderer);
         Refill(engine, load);
         long allocated = 0, drawing = 0;
         int frames = 0;
@@ -194,8 +197,8 @@ internal static class BattleBench
         sampler?.Print("window frames", 25);
         int counted = game.Counted;
         Report.Figure("  renderer bytes allocated per frame", drawing / (double)counted, "B", "0", drawing == 0);
-        double fps = 1000 / game.Milliseconds, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);
-        (figures.WindowFps, figures.WindowBytesPerFrame, figures.RssMB) = (fps, perFrame, rss);
+        double fps = 1000 / game.Milliseconds, perFrame = allocated / (double)counted;
+        (figures.WindowFps, figures.WindowBytesPerFrame) = (fps, perFrame);
         int sprites = renderer.SpritesDrawn;
         figures.DrawRuns = renderer.Runs;
         Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
@@ -211,10 +214,7 @@ internal static class BattleBench
         Report.Figure("      ratio game / bare", gameMs / bare, "x", "<= 1.25", gameMs / bare <= 1.25);
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
-        Report.Figure("  resident memory", rss, "MB", "<= 250", rss <= 250);
-        Report.Figure("      of it the managed heap", GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), "MB", "report", true);
         figures.BareRatio = gameMs / bare;
-        figures.Speed16 = SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
@@ -256,24 +256,47 @@ internal static class BattleBench
         }
     }
 
-    /// <summary>Speed 16 in a window held to 60 frames a second: battle seconds per real second.</summary>
-    private static double SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
+    /// <summary>
+    /// Speed 16 in a window held to 60 frames a second, after a second of it that brings every picture to the
+    /// GPU: battle seconds per real second, and the most memory the process held resident meanwhile (read
+    /// every 30 frames), in megabytes. The window is left uncapped at speed 1.
+    /// </summary>
+    private static (double Rate, double RssMB) SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
     {
         SetTargetFPS(60);
         host.Game.Clock.TimeScale = 16;
         Refill(engine, load);
+        for (int i = 0; i < 60; i++) DrawnFrame(host, renderer);
+        Refill(engine, load);
         double startBattle = host.Game.Clock.FixedTime;
+        long resident = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 180; i++)
         {
-            BeginDrawing();
-            host.Game.Input.BeginFrame();
-            host.Game.Frame(GetFrameTime());
-            renderer.Draw(host.Game);
-            EndDrawing();
+            DrawnFrame(host, renderer);
+            if (i % 30 == 29) resident = Math.Max(resident, Resident());
         }
-        double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds;
+        double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds, rss = resident / (1024.0 * 1024.0);
+        host.Game.Clock.TimeScale = 1;
+        SetTargetFPS(0);
         Report.Figure("  (d) speed 16: battle seconds per real second", rate, "s/s", ">= 15.5", rate >= 15.5);
-        return rate;
+        Report.Figure("  resident memory, most while at speed 16", rss, "MB", "<= 250", rss <= 250);
+        MemoryBreakdown.Print();
+        return (rate, rss);
+    }
+
+    private static void DrawnFrame(HeadlessHost host, RaylibRenderer renderer)
+    {
+        BeginDrawing();
+        host.Game.Input.BeginFrame();
+        host.Game.Frame(GetFrameTime());
+        renderer.Draw(host.Game);
+        EndDrawing();
+    }
+
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
     }
 }

@@ -18,31 +18,46 @@ public sealed partial class gameEngine
     /// <summary>Per frame: the score and the battle time (h:mm:ss), written only when they change.</summary>
     private void RefreshScoreAndTime()
     {
-        Span<char> text = stackalloc char[16];
-        if (label_Score != null && scores != _shownScore && text.TryWrite($"{scores}", out int n))
+        if (label_Score != null && scores != _shownScore)
         {
             _shownScore = scores;
-            label_Score.SetText(text[..n]);
+            var score = new LabelText(stackalloc char[16]);
+            score.Add(scores);
+            label_Score.SetText(score.Text);
         }
         int second = gameTime / BattleConstants.TIMEOUT_GAME_FRAME; // 30 ticks a second
         if (label_BattleTime == null || second == _shownSecond) return;
         _shownSecond = second;
-        if (text.TryWrite($"{second / 3600}:{second / 60 % 60:00}:{second % 60:00}", out n)) label_BattleTime.SetText(text[..n]);
+        var time = new LabelText(stackalloc char[16]);
+        time.Add(second / 3600);
+        time.Add(":");
+        time.Add(second / 60 % 60, "00");
+        time.Add(":");
+        time.Add(second % 60, "00");
+        label_BattleTime.SetText(time.Text);
     }
 
     /// <summary>Health label text: the battle language's "Health", a blank and what is left.</summary>
     private void RefreshHealthLabel()
     {
         if (label_Health == null) return;
-        Span<char> text = stackalloc char[64];
-        if (text.TryWrite($"{csHEALTH} {HealthCurrent}", out int n)) label_Health.SetText(text[..n]); // no string made
+        var text = new LabelText(stackalloc char[64]);
+        text.Add(csHEALTH);
+        text.Add(" ");
+        text.Add(HealthCurrent);
+        label_Health.SetText(text.Text); // no string made
     }
 
     /// <summary>The balance and " $" (as every price reads), and the build panel, which follows the balance.</summary>
     private void RefreshMoneyLabel()
     {
-        Span<char> text = stackalloc char[16];
-        if (label_Money != null && text.TryWrite($"{MoneyCount} $", out int n)) label_Money.SetText(text[..n]);
+        if (label_Money != null)
+        {
+            var text = new LabelText(stackalloc char[16]);
+            text.Add(MoneyCount);
+            text.Add(" $");
+            label_Money.SetText(text.Text);
+        }
         initTowerLabelPanel();
     }
 

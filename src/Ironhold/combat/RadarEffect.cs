@@ -13,7 +13,10 @@ public sealed class RadarEffect : Behaviour, Tower.IRadarEffect
 
     public ParticleEffect? psRune, psRuneSpin, psCircus;
 
-    /// <summary>The start colour of all three effects (the settings are copied only when it changes).</summary>
+    /// <summary>Each effect's settings in each colour it has shown, made once: the ring turns red and green again and again.</summary>
+    private readonly Dictionary<(ParticleEffect, Rgba), ParticleSettings> _tinted = [];
+
+    /// <summary>The start colour of all three effects (their settings in a colour are made once).</summary>
     public void setColorRune(Rgba colorRune)
     {
         Tint(psRune, colorRune);
@@ -52,9 +55,11 @@ public sealed class RadarEffect : Behaviour, Tower.IRadarEffect
         Stop(psCircus);
     }
 
-    private static void Tint(ParticleEffect? effect, Rgba color)
+    private void Tint(ParticleEffect? effect, Rgba color)
     {
-        if (effect != null && effect.Settings.ColorStart != color) effect.Settings = effect.Settings with { ColorStart = color };
+        if (effect == null || effect.Settings.ColorStart == color) return;
+        if (!_tinted.TryGetValue((effect, color), out var tinted)) _tinted[(effect, color)] = tinted = effect.Settings with { ColorStart = color };
+        effect.Settings = tinted;
     }
 
     private static void Play(ParticleEffect? effect)

@@ -22,6 +22,15 @@ public sealed class Routine
     public Behaviour Owner { get; private set; }
     public bool IsDone { get; private set; }
 
+    /// <summary>When the scene started it: routines waiting for the same phase resume in this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>Counts the scene's listings of the routine; a place of an older listing is stale.</summary>
+    internal int Listing { get; set; }
+
+    /// <summary>The phase of the frame that the routine's present wait is checked in.</summary>
+    internal RoutinePhase Phase { get; private set; }
+
     /// <summary>A call made after a wait, which nobody else holds: the scene may reuse it once it is done.</summary>
     internal bool IsCall => _call != null;
 
@@ -58,6 +67,12 @@ public sealed class Routine
     private void WaitFor(Wait wait, GameClock clock)
     {
         _wait = wait;
+        Phase = wait.Kind switch
+        {
+            WaitKind.NextFixedStep or WaitKind.BattleSeconds => RoutinePhase.AfterStep,
+            WaitKind.EndOfFrame => RoutinePhase.EndOfFrame,
+            _ => RoutinePhase.Frame,
+        };
         _until = _wait.Kind switch
         {
             WaitKind.Seconds => clock.Time + _wait.Seconds,

@@ -25,10 +25,13 @@ public sealed class Scene
     private readonly List<SceneObject> _joining = [];
     private readonly Dictionary<string, List<SceneObject>> _tagged = new(StringComparer.Ordinal);
     private readonly List<Camera> _cameras = [];
-    private readonly List<Routine> _routines = [];
+    /// <summary>The routines by the phase they wait for, each list in the order the routines were started.</summary>
+    private readonly List<Waiting>[] _routines = [[], [], []];
+    private long _routinesStarted;
     private readonly Stack<Routine> _spareCalls = [];
     private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
     private readonly List<SceneObject> _destroyed = [];
+    private readonly List<SceneObject> _due = [];
     private readonly List<int> _removedAt = [];
     private readonly Dictionary<Template, Stack<SceneObject>> _kept = [];
     private readonly List<SceneObject> _reviving = [];
@@ -93,7 +96,7 @@ public sealed class Scene
     {
         _reviving.Clear();
         root.CollectTree(_reviving);
-        _reviving.Sort(_creationOrder);
+        _reviving.Sort(_byId); // a comparison, not a comparer: sorting by a comparer makes a delegate each time
         foreach (var obj in _reviving)
         {
             obj.Revive(_nextId++);
@@ -193,9 +196,9 @@ public sealed class Scene
         _behaviours.Add(listed);
         _pending.Add(listed);
         var hooks = BehaviourHooks.Of(behaviour);
-        if (hooks.HasFlag(BehaviourHooks.Kind.FixedUpdate)) _fixedUpdaters.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.BattleStep)) _battleSteppers.Add(listed);
-        if (hooks.HasFlag(BehaviourHooks.Kind.Update)) _updaters.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.FixedUpdate) != 0) _fixedUpdaters.Add(listed); // bit tests: HasFlag may box
+        if ((hooks & BehaviourHooks.Kind.BattleStep) != 0) _battleSteppers.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.Update) != 0) _updaters.Add(listed);
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
@@ -227,9 +230,9 @@ public sealed class Scene
 
     internal Routine StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, body);
-        _routines.Add(routine);
+        var routine = new Routine(owner, body) { Order = _routinesStarted++ };
         routine.Advance(Host.Clock);
+        if (!routine.IsDone) Enlist(routine);
         return routine;
     }
 
@@ -238,20 +241,39 @@ public sealed class Scene
     {
         if (_spareCalls.TryPop(out var routine)) routine.Restart(owner, wait, call, Host.Clock);
         else routine = new Routine(owner, wait, call, Host.Clock);
-        _routines.Add(routine);
+        routine.Order = _routinesStarted++;
+        Enlist(routine);
     }
 
-    /// <summary>Done routines leave the list; done calls are kept for reuse.</summary>
+    /// <summary>Lists the routine with those waiting for the same phase, in the order they were started.</summary>
+    private void Enlist(Routine routine)
+    {
+        var list = _routines[(int)routine.Phase];
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Routine.Order > routine.Order) at--;
+        list.Insert(at, new Waiting(routine, ++routine.Listing));
+    }
+
+    /// <summary>Done routines leave the lists; done calls are kept for reuse.</summary>
     private void DropDoneRoutines()
     {
-        int kept = 0;
-        for (int i = 0; i < _routines.Count; i++)
+        foreach (var list in _routines)
         {
-            var routine = _routines[i];
-            if (!routine.IsDone) _routines[kept++] = routine;
-            else if (routine.IsCall) _spareCalls.Push(routine);
+            int kept = 0;
+            for (int i = 0; i < list.Count; i++)
+                if (Keeps(list[i])) list[kept++] = list[i];
+            list.RemoveRange(kept, list.Count - kept);
         }
-        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    /// <summary>Whether the place is the routine's present one and it still runs; a done call goes to the spares.</summary>
+    private bool Keeps(Waiting place)
+    {
+        var routine = place.Routine;
+        if (routine.Listing != place.Listing) return false;
+        if (!routine.IsDone) return true;
+        if (routine.IsCall) _spareCalls.Push(routine);
+        return false;
     }
 
     /// <summary>
@@ -393,11 +415,29 @@ public sealed class Scene
         _kept.Clear(); // a new scene's trees are made for it
     }
 
+    /// <summary>
+    /// Resumes the routines waiting for the phase, in the order they were started (one started meanwhile
+    /// too); one that now waits for another phase moves to that phase's list.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ResumeRoutines(RoutinePhase phase)
     {
-        for (int i = 0; i < _routines.Count; i++) _routines[i].Resume(phase, Host.Clock);
-        DropDoneRoutines();
+        var list = _routines[(int)phase];
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var place = list[i];
+            if (place.Routine.Listing == place.Listing) place.Routine.Resume(phase, Host.Clock);
+            if (!Keeps(place)) continue;
+            if (place.Routine.Phase != phase)
+            {
+                Enlist(place.Routine);
+                continue;
+            }
+            if (kept != i) list[kept] = place;
+            kept++;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -405,13 +445,15 @@ public sealed class Scene
     {
         if (_delayedDestroys.Count == 0) return;
         double now = Host.Clock.FixedTime + 1e-9;
-        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (_delayedDestroys[i].At > now) continue;
-            var obj = _delayedDestroys[i].Obj;
-            _delayedDestroys.RemoveAt(i);
-            Destroy(obj);
+            if (_delayedDestroys[i].At <= now) _due.Add(_delayedDestroys[i].Obj);
+            else _delayedDestroys[kept++] = _delayedDestroys[i];
         }
+        _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
+        for (int i = _due.Count - 1; i >= 0; i--) Destroy(_due[i]); // the latest asked for first
+        _due.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -470,8 +512,9 @@ public sealed class Scene
             any = true;
         }
         if (!any) return;
-        for (int i = 0; i < _routines.Count; i++)
-            if (_routines[i].Owner.Owner.IsDestroyed) _routines[i].Stop();
+        foreach (var list in _routines)
+            foreach (var place in list)
+                if (place.Routine.Owner.Owner.IsDestroyed) place.Routine.Stop();
         DropDoneRoutines();
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
         ForgetDestroyed(_advancing);
@@ -515,6 +558,9 @@ public sealed class Scene
 
         public bool IsGone => Behaviour.Registration != Registration || Behaviour.Owner.IsDestroyed;
     }
+
+    /// <summary>A routine's place in a phase's list; it goes stale when the routine moves to another phase.</summary>
+    private readonly record struct Waiting(Routine Routine, int Listing);
 
     /// <summary>Objects are listed in creation order, which is the order of their ids.</summary>
     private sealed class CreationOrder : IComparer<SceneObject>

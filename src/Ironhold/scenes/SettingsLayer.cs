@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.Content;
@@ -129,7 +128,10 @@ public sealed class SettingsLayer : Behaviour
             (_meterTime, _meterFrames) = (0, 0);
         }
         _meter.Visible = _settings.FrameRateMeter;
-        _meter.Text = FramesPerSecond.ToString("0", CultureInfo.InvariantCulture) + " FPS";
+        var text = new LabelText(stackalloc char[24]);
+        text.Add(FramesPerSecond, "0");
+        text.Add(" FPS");
+        _meter.SetText(text.Text); // no string made
         _meterObject.LocalPosition = new Vector3(_camera.HalfWidth - 0.3f, _camera.OrthographicSize - 0.45f, 1f);
     }
 

@@ -109,6 +109,31 @@ public class ClockTests
     }
 
     [Fact]
+    public void Routines_waiting_for_the_same_phase_resume_in_the_order_they_were_started_whatever_they_waited_for_before()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        IEnumerable<Wait> Body(string name, Wait first)
+        {
+            yield return first;
+            while (true)
+            {
+                log.Add(name);
+                yield return Wait.NextFixedStep;
+            }
+        }
+        host.Game.Scene.Create("a").AddBehaviour(new RoutineRunner(() => Body("a", Wait.EndOfFrame)));
+        host.Game.Scene.Create("b").AddBehaviour(new RoutineRunner(() => Body("b", Wait.NextFixedStep)));
+        host.Game.Scene.Create("c").AddBehaviour(new RoutineRunner(() => Body("c", Wait.NextFrame)));
+        host.Run(3);
+        log.Clear();
+
+        host.Run(1);
+
+        Assert.Equal(new[] { "a", "b", "c" }, log);
+    }
+
+    [Fact]
     public void A_delayed_call_comes_on_the_step_of_a_routine_waiting_as_long_and_costs_nothing_once_made()
     {
         var host = NewHost();
