@@ -24,11 +24,14 @@ internal static class BattleBench
     private const int Rounds = 5;
     private const int WarmUpFrames = 30;
     private const int TimedFrames = 300;
+    /// <summary>Window frames of the game, then of the replay, in turn.</summary>
+    private const int Block = 30;
 
     public static void Run(bool json, bool allocations) => Run("battle", null, json, allocations);
 
     public static void Run(string name, IBattleLoad? load, bool json, bool allocations)
     {
+        NativeHeap.ReturnLargeBlocks(); // as the game does at start
         var host = StartBattle(name);
         if (host == null) return;
         var engine = Engine(host);
@@ -153,15 +156,17 @@ internal static class BattleBench
         var renderer = new RaylibRenderer(content, pages, RaylibRenderer.Fonts.Bake(Path.Combine(host.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"), new MemoryLog()),
             host.Game.Services.AssetsFolder, new MemoryLog());
         host.Game.SetScreenSize(1280, 720);
+        // speed 16 first: the memory it reads is the drawn battle's alone, before the bench records any frames
+        (figures.Speed16, figures.RssMB) = SpeedSixteen(host, engine, load, renderer);
         Refill(engine, load);
         long allocated = 0, drawing = 0;
         int frames = 0;
         var recorded = new List<DrawList>();
-        double game = TimeFrames(() =>
+        bool GameFrame()
         {
-            // every 30th timed frame is kept as a draw list too, for the replay; those frames are neither
-            // timed nor counted, as the recording's own work is not the game's
-            bool keep = frames > WarmUpFrames && frames % 30 == 0;
+            // the first frame of every block is kept as a draw list too, for the replay; those frames are
+            // neither timed nor counted, as the recording's own work is not the game's
+            bool keep = frames >= WarmUpFrames && (frames - WarmUpFrames) % Block == 0;
             if (keep) sampler?.Stop();
             else if (frames >= WarmUpFrames) sampler?.Start();
             if (keep) recorded.Add(renderer.Recording = new DrawList(renderer.Calls + renderer.Calls / 4));
@@ -175,64 +180,70 @@ internal static class BattleBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             drawing += GC.GetAllocatedBytesForCurrentThread() - drawn;
             return true;
-        });
+        }
+        int replayed = 0;
+        void ReplayFrame() => recorded[replayed++ % recorded.Count].Replay();
+        // the game and the replay of its calls take turns in blocks of frames, so that both see the same
+        // load on a shared machine
+        var (game, replay) = (new FrameTimes(), new FrameTimes());
+        for (int i = 0; i < WarmUpFrames; i++) game.Frame(GameFrame);
+        for (int block = 0; block < TimedFrames / Block; block++)
+        {
+            for (int i = 0; i < Block; i++) game.Frame(GameFrame);
+            sampler?.Stop();
+            for (int i = 0; i < (block == 0 ? WarmUpFrames + Block : Block); i++) replay.Frame(ReplayFrame, counts: block > 0 || i >= WarmUpFrames);
+        }
         sampler?.Stop();
         sampler?.Print("window frames", 25);
-        int counted = TimedFrames - recorded.Count;
+        int counted = game.Counted;
         Report.Figure("  renderer bytes allocated per frame", drawing / (double)counted, "B", "0", drawing == 0);
-        double fps = 1000 / game, perFrame = allocated / (double)counted, rss = Environment.WorkingSet / (1024.0 * 1024.0);
-        (figures.WindowFps, figures.WindowBytesPerFrame, figures.RssMB) = (fps, perFrame, rss);
+        double fps = 1000 / game.Milliseconds, perFrame = allocated / (double)counted;
+        (figures.WindowFps, figures.WindowBytesPerFrame) = (fps, perFrame);
         int sprites = renderer.SpritesDrawn;
         figures.DrawRuns = renderer.Runs;
         Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
         var texture = pages.Texture(0)!.Value;
-        double bare = TimeFrames(() => DrawBare(texture, sprites));
-        int replayed = 0;
-        double replay = TimeFrames(() => recorded[replayed++ % recorded.Count].Replay());
-        figures.ReplayRatio = game / replay;
-        Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replay, "ms", "report", true);
-        Report.Figure("      ratio game / replay", game / replay, "x", "<= 1.15", game / replay <= 1.15);
-        Report.Figure("  (c) desktop frame cost, game", game, "ms", "report", true);
+        var bareTimes = new FrameTimes();
+        for (int i = 0; i < WarmUpFrames + TimedFrames; i++) bareTimes.Frame(() => DrawBare(texture, sprites), counts: i >= WarmUpFrames);
+        double gameMs = game.Milliseconds, replayMs = replay.Milliseconds, bare = bareTimes.Milliseconds;
+        figures.ReplayRatio = gameMs / replayMs;
+        Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replayMs, "ms", "report", true);
+        Report.Figure("      ratio game / replay", gameMs / replayMs, "x", "<= 1.15", gameMs / replayMs <= 1.15);
+        Report.Figure("  (c) desktop frame cost, game", gameMs, "ms", "report", true);
         Report.Figure($"      bare Raylib loop, {sprites} sprites", bare, "ms", "report", true);
-        Report.Figure("      ratio game / bare", game / bare, "x", "<= 1.25", game / bare <= 1.25);
+        Report.Figure("      ratio game / bare", gameMs / bare, "x", "<= 1.25", gameMs / bare <= 1.25);
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
-        Report.Figure("  resident memory", rss, "MB", "<= 250", rss <= 250);
-        Report.Figure("      of it the managed heap", GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0), "MB", "report", true);
-        figures.BareRatio = game / bare;
-        figures.Speed16 = SpeedSixteen(host, engine, load, renderer);
+        figures.BareRatio = gameMs / bare;
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
 
-    private static double TimeFrames(Action frame) => TimeFrames(() =>
+    /// <summary>Window frames timed one by one: the milliseconds of those that count.</summary>
+    private sealed class FrameTimes
     {
-        frame();
-        return true;
-    });
+        private long _ticks;
 
-    /// <summary>Milliseconds per timed frame, of the frames whose drawing says they count.</summary>
-    private static double TimeFrames(Func<bool> frame)
-    {
-        for (int i = 0; i < WarmUpFrames; i++) Frame(frame);
-        long ticks = 0;
-        int counted = 0;
-        for (int i = 0; i < TimedFrames; i++)
+        public int Counted { get; private set; }
+        public double Milliseconds => Stopwatch.GetElapsedTime(0, _ticks).TotalMilliseconds / Counted;
+
+        /// <summary>A frame whose drawing says whether it counts.</summary>
+        public void Frame(Func<bool> draw)
         {
             long start = Stopwatch.GetTimestamp();
-            if (!Frame(frame)) continue;
-            ticks += Stopwatch.GetTimestamp() - start;
-            counted++;
+            BeginDrawing();
+            bool counts = draw();
+            EndDrawing();
+            if (!counts) return;
+            _ticks += Stopwatch.GetTimestamp() - start;
+            Counted++;
         }
-        return Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds / counted;
-    }
 
-    private static bool Frame(Func<bool> draw)
-    {
-        BeginDrawing();
-        bool counts = draw();
-        EndDrawing();
-        return counts;
+        public void Frame(Action draw, bool counts) => Frame(() =>
+        {
+            draw();
+            return counts;
+        });
     }
 
     private static void DrawBare(Texture2D texture, int sprites)
@@ -245,24 +256,47 @@ internal static class BattleBench
         }
     }
 
-    /// <summary>Speed 16 in a window held to 60 frames a second: battle seconds per real second.</summary>
-    private static double SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
+    /// <summary>
+    /// Speed 16 in a window held to 60 frames a second, after a second of it that brings every picture to the
+    /// GPU: battle seconds per real second, and the most memory the process held resident meanwhile (read
+    /// every 30 frames), in megabytes. The window is left uncapped at speed 1.
+    /// </summary>
+    private static (double Rate, double RssMB) SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
     {
         SetTargetFPS(60);
         host.Game.Clock.TimeScale = 16;
         Refill(engine, load);
+        for (int i = 0; i < 60; i++) DrawnFrame(host, renderer);
+        Refill(engine, load);
         double startBattle = host.Game.Clock.FixedTime;
+        long resident = 0;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < 180; i++)
         {
-            BeginDrawing();
-            host.Game.Input.BeginFrame();
-            host.Game.Frame(GetFrameTime());
-            renderer.Draw(host.Game);
-            EndDrawing();
+            DrawnFrame(host, renderer);
+            if (i % 30 == 29) resident = Math.Max(resident, Resident());
         }
-        double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds;
+        double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds, rss = resident / (1024.0 * 1024.0);
+        host.Game.Clock.TimeScale = 1;
+        SetTargetFPS(0);
         Report.Figure("  (d) speed 16: battle seconds per real second", rate, "s/s", ">= 15.5", rate >= 15.5);
-        return rate;
+        Report.Figure("  resident memory, most while at speed 16", rss, "MB", "<= 250", rss <= 250);
+        MemoryBreakdown.Print();
+        return (rate, rss);
+    }
+
+    private static void DrawnFrame(HeadlessHost host, RaylibRenderer renderer)
+    {
+        BeginDrawing();
+        host.Game.Input.BeginFrame();
+        host.Game.Frame(GetFrameTime());
+        renderer.Draw(host.Game);
+        EndDrawing();
+    }
+
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
     }
 }

@@ -13,8 +13,11 @@ if (args is ["fuzz", .. var fuzzArgs]) return FuzzBench.Run(fuzzArgs);
 if (args is ["save-crash", .. var crashArgs]) return SaveCrashBench.Run(crashArgs);
 if (args is ["--save-loop", var loopFolder, .. var loopArgs]) return SaveCrashBench.Child(loopFolder, loopArgs is ["--hashes"]);
 bool json = args.Contains("--json"), allocations = args.Contains("--allocs");
+string[] flags = [.. args.Where(a => a is "--json" or "--allocs")];
 args = [.. args.Where(a => a is not ("--json" or "--allocs"))];
 var which = args.Length == 0 ? new[] { "platform", "level", "battle", "towers", "startup" } : args;
+// with other benches in the run, a battle bench gets a process of its own: nothing they left counts in its memory
+bool ownProcesses = which.Length > 1;
 Console.WriteLine($"load average: {Report.LoadAverage()}");
 foreach (var name in which)
 {
@@ -23,6 +26,7 @@ foreach (var name in which)
         case "platform": PlatformBench.Run(); break;
         case "startup": StartupBench.Run(); break;
         case "level": LevelBench.Run(); break;
+        case "battle" or "towers" when ownProcesses: OwnProcess.Run(name, flags); break;
         case "battle": BattleBench.Run(json, allocations); break;
         case "towers": TowerBattleBench.Run(json, allocations); break;
         default:

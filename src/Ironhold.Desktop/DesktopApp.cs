@@ -66,6 +66,7 @@ internal sealed partial class DesktopApp : IDisposable
     public static int Run(DesktopOptions options)
     {
         var startClock = Stopwatch.StartNew();
+        NativeHeap.ReturnLargeBlocks();
         if (RefusedPath(options) is { } refused) return refused;
         string dataFolder = GamePaths.DataFolder(options.DataDir);
         using var folderLock = DataFolderLock.TryTake(dataFolder);

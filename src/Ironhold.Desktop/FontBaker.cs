@@ -35,8 +35,19 @@ internal sealed unsafe class FontBaker
             Rectangle* recs = null;
             baker._atlas = GenImageFontAtlas(baker._glyphs, &recs, baker._count, size, Padding, 0);
             baker._recs = recs;
+            baker.DropGlyphImages();
         }
         return baker;
+    }
+
+    /// <summary>Each glyph's own picture is in the atlas now; text is drawn from the atlas alone.</summary>
+    private void DropGlyphImages()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            UnloadImage(_glyphs[i].Image);
+            _glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Uploads the glyph atlas; call on the window's thread once the window is open.</summary>
