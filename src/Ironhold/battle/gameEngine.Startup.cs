@@ -177,18 +177,15 @@ public sealed partial class gameEngine
         if (mapGridObject?.Drawable is { } grid) grid.Visible = shown;
     }
 
-    /// <summary>The five sound sources of the HUD camera, in order: effects, voice, music, tower upgrade, bomber.</summary>
+    /// <summary>The five sound sources of the HUD camera, each by its object's name: effects, voice, music, tower upgrade, bomber.</summary>
     private void TakeAudioSources()
     {
-        var sources = new List<AudioSource>();
-        if (cameraPanel != null)
-            foreach (var child in cameraPanel.Owner.Children)
-                if (child.Audio != null) sources.Add(child.Audio);
-        audioEffects = sources.ElementAtOrDefault(0);
-        audioVoice = sources.ElementAtOrDefault(1);
-        audioMusic = sources.ElementAtOrDefault(2);
-        audioUpgrade = sources.ElementAtOrDefault(3);
-        audioBomber = sources.ElementAtOrDefault(4);
+        AudioSource? Source(string name) => cameraPanel?.Owner.Scene.Find(name)?.Audio;
+        audioEffects = Source(BattleHudTemplate.AudioEffects);
+        audioVoice = Source(BattleHudTemplate.AudioVoice);
+        audioMusic = Source(BattleHudTemplate.AudioMusic);
+        audioUpgrade = Source(BattleHudTemplate.AudioUpgrade);
+        audioBomber = Source(BattleHudTemplate.AudioBomber);
         if (audioBomber != null) audioBomber.Loop = true;
         if (audioMusic != null) audioMusic.Volume = 1;
     }
