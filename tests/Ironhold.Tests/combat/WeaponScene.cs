@@ -27,9 +27,10 @@ internal sealed class WeaponScene
         Host.Game.Clock.TimeScale = speed;
         var obj = Host.Game.Scene.Create("Engine");
         obj.Tag = gameEngine.Tag;
-        Engine = obj.AddBehaviour(new gameEngine { Enabled = false });
+        Engine = obj.AddBehaviour(new gameEngine());
         obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Engine.BeginOn(LevelFixture.Load(LevelFixture.With("shadowVector_y", "0.5")).Level!, new DataManager(Host.Game.Preferences, Host.Log));
+        Assert.True(Host.RunUntil(() => Engine.FPS > 0, 60)); // the engine has measured its frame rate: blasts show
         TowerObject = Host.Game.Scene.Create("Tower", obj, new Vector3(Launch / 32f, -4));
     }
 
