@@ -24,6 +24,8 @@ internal static class BattleBench
     private const int Rounds = 5;
     private const int WarmUpFrames = 30;
     private const int TimedFrames = 300;
+    /// <summary>Window frames of the game, then of the replay, in turn.</summary>
+    private const int Block = 30;
 
     public static void Run(bool json, bool allocations) => Run("battle", null, json, allocations);
 
@@ -160,11 +162,11 @@ internal static class BattleBench
         long allocated = 0, drawing = 0;
         int frames = 0;
         var recorded = new List<DrawList>();
-        double game = TimeFrames(() =>
+        bool GameFrame()
         {
-            // every 30th timed frame is kept as a draw list too, for the replay; those frames are neither
-            // timed nor counted, as the recording's own work is not the game's
-            bool keep = frames > WarmUpFrames && frames % 30 == 0;
+            // the first frame of every block is kept as a draw list too, for the replay; those frames are
+            // neither timed nor counted, as the recording's own work is not the game's
+            bool keep = frames >= WarmUpFrames && (frames - WarmUpFrames) % Block == 0;
             if (keep) sampler?.Stop();
             else if (frames >= WarmUpFrames) sampler?.Start();
             if (keep) recorded.Add(renderer.Recording = new DrawList(renderer.Calls + renderer.Calls / 4));
@@ -178,61 +180,70 @@ internal static class BattleBench
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             drawing += GC.GetAllocatedBytesForCurrentThread() - drawn;
             return true;
-        });
+        }
+        int replayed = 0;
+        void ReplayFrame() => recorded[replayed++ % recorded.Count].Replay();
+        // the game and the replay of its calls take turns in blocks of frames, so that both see the same
+        // load on a shared machine
+        var (game, replay) = (new FrameTimes(), new FrameTimes());
+        for (int i = 0; i < WarmUpFrames; i++) game.Frame(GameFrame);
+        for (int block = 0; block < TimedFrames / Block; block++)
+        {
+            for (int i = 0; i < Block; i++) game.Frame(GameFrame);
+            sampler?.Stop();
+            for (int i = 0; i < (block == 0 ? WarmUpFrames + Block : Block); i++) replay.Frame(ReplayFrame, counts: block > 0 || i >= WarmUpFrames);
+        }
         sampler?.Stop();
         sampler?.Print("window frames", 25);
-        int counted = TimedFrames - recorded.Count;
+        int counted = game.Counted;
         Report.Figure("  renderer bytes allocated per frame", drawing / (double)counted, "B", "0", drawing == 0);
-        double fps = 1000 / game, perFrame = allocated / (double)counted;
+        double fps = 1000 / game.Milliseconds, perFrame = allocated / (double)counted;
         (figures.WindowFps, figures.WindowBytesPerFrame) = (fps, perFrame);
         int sprites = renderer.SpritesDrawn;
         figures.DrawRuns = renderer.Runs;
         Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
         var texture = pages.Texture(0)!.Value;
-        double bare = TimeFrames(() => DrawBare(texture, sprites));
-        int replayed = 0;
-        double replay = TimeFrames(() => recorded[replayed++ % recorded.Count].Replay());
-        figures.ReplayRatio = game / replay;
-        Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replay, "ms", "report", true);
-        Report.Figure("      ratio game / replay", game / replay, "x", "<= 1.15", game / replay <= 1.15);
-        Report.Figure("  (c) desktop frame cost, game", game, "ms", "report", true);
+        var bareTimes = new FrameTimes();
+        for (int i = 0; i < WarmUpFrames + TimedFrames; i++) bareTimes.Frame(() => DrawBare(texture, sprites), counts: i >= WarmUpFrames);
+        double gameMs = game.Milliseconds, replayMs = replay.Milliseconds, bare = bareTimes.Milliseconds;
+        figures.ReplayRatio = gameMs / replayMs;
+        Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replayMs, "ms", "report", true);
+        Report.Figure("      ratio game / replay", gameMs / replayMs, "x", "<= 1.15", gameMs / replayMs <= 1.15);
+        Report.Figure("  (c) desktop frame cost, game", gameMs, "ms", "report", true);
         Report.Figure($"      bare Raylib loop, {sprites} sprites", bare, "ms", "report", true);
-        Report.Figure("      ratio game / bare", game / bare, "x", "<= 1.25", game / bare <= 1.25);
+        Report.Figure("      ratio game / bare", gameMs / bare, "x", "<= 1.25", gameMs / bare <= 1.25);
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
-        figures.BareRatio = game / bare;
+        figures.BareRatio = gameMs / bare;
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
 
-    private static double TimeFrames(Action frame) => TimeFrames(() =>
+    /// <summary>Window frames timed one by one: the milliseconds of those that count.</summary>
+    private sealed class FrameTimes
     {
-        frame();
-        return true;
-    });
+        private long _ticks;
 
-    /// <summary>Milliseconds per timed frame, of the frames whose drawing says they count.</summary>
-    private static double TimeFrames(Func<bool> frame)
-    {
-        for (int i = 0; i < WarmUpFrames; i++) Frame(frame);
-        long ticks = 0;
-        int counted = 0;
-        for (int i = 0; i < TimedFrames; i++)
+        public int Counted { get; private set; }
+        public double Milliseconds => Stopwatch.GetElapsedTime(0, _ticks).TotalMilliseconds / Counted;
+
+        /// <summary>A frame whose drawing says whether it counts.</summary>
+        public void Frame(Func<bool> draw)
         {
             long start = Stopwatch.GetTimestamp();
-            if (!Frame(frame)) continue;
-            ticks += Stopwatch.GetTimestamp() - start;
-            counted++;
+            BeginDrawing();
+            bool counts = draw();
+            EndDrawing();
+            if (!counts) return;
+            _ticks += Stopwatch.GetTimestamp() - start;
+            Counted++;
         }
-        return Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds / counted;
-    }
 
-    private static bool Frame(Func<bool> draw)
-    {
-        BeginDrawing();
-        bool counts = draw();
-        EndDrawing();
-        return counts;
+        public void Frame(Action draw, bool counts) => Frame(() =>
+        {
+            draw();
+            return counts;
+        });
     }
 
     private static void DrawBare(Texture2D texture, int sprites)

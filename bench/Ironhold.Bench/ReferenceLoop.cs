@@ -95,6 +95,11 @@ internal static class ReferenceLoop
 
         private Shot NewShot(int target) => new() { At = _units[target].At + new Vector2(1024, 0), StepsLeft = 720, Target = target };
 
+        /// <summary>
+        /// Not inlined into the rounds' loop: that loop runs once, so the runtime only ever replaces it mid-run
+        /// with a less optimised copy, while a step called thousands of times is compiled fully optimised.
+        /// </summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         public void Step()
         {
             StepUnits();

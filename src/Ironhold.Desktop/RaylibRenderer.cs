@@ -273,17 +273,14 @@ internal sealed class RaylibRenderer : IDisposable
         _queue.Rect(at - new Vector2(size / 2), new Vector2(size), new Color(255, 0, 255, 200));
     }
 
-    private unsafe void DrawLabel(SceneObject obj, TextLabel label)
+    private void DrawLabel(SceneObject obj, TextLabel label)
     {
         if (label.Chars.Length == 0) return;
         var world = obj.WorldPosition;
         float size = label.Size * obj.WorldScale.Y * _pixelsPerUnit;
         float spacing = size / 40f;
         int font = FontFor(size);
-        byte[] bytes = _texts.For(label);
-        Vector2 measured;
-        fixed (byte* text = bytes)
-            measured = MeasureTextEx(_fonts[font], (sbyte*)text, size, spacing);
+        byte[] bytes = _texts.For(label, _fonts[font], size, spacing, out var measured);
         float ox = label.Align switch { TextAlign.Left => 0, TextAlign.Right => measured.X, _ => measured.X / 2 };
         var at = ToScreen(new Vector2(world.X, world.Y));
         float oy = label.Anchor switch { TextAnchor.Bottom => measured.Y, TextAnchor.Top => 0, _ => measured.Y / 2 };

@@ -142,6 +142,15 @@ public sealed partial class BattleModel
         if (slot >= 0) registry[slot] = unit;
     }
 
+    /// <summary>Puts the unit into the given slot of its registry when that slot exists and is empty (a restored unit's own).</summary>
+    public bool RegisterInSlot(UnitEnemy unit, int slot)
+    {
+        var registry = unit.isAir ? Air : Ground;
+        if (slot < 0 || slot >= registry.Length || registry[slot] != null) return false;
+        registry[slot] = unit;
+        return true;
+    }
+
     /// <summary>Takes the unit out of its registry; one with no health left counts as destroyed.</summary>
     public void Unregister(UnitEnemy unit)
     {

@@ -312,11 +312,8 @@ public sealed partial class gameEngine
         for (int k = 0; k < units.Count; k++)
         {
             if (units[k] is not { } u) continue;
-            var registry = u.isAir ? Model.Air : Model.Ground;
             int slot = saved[k].Slot;
-            if (slot == SLOT_NONE) continue;
-            if (slot >= 0 && slot < registry.Length && registry[slot] == null) registry[slot] = u;
-            else unplaced.Add(u);
+            if (slot != SLOT_NONE && !Model.RegisterInSlot(u, slot)) unplaced.Add(u);
         }
         foreach (var u in unplaced) Model.Register(u);
     }

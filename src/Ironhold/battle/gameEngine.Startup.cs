@@ -124,12 +124,32 @@ public sealed partial class gameEngine
             LevelErrorScene.Show(Host, LevelLoadError);
             return false;
         }
-        levelData = result.Level;
+        TakeLevel(result.Level);
+        return true;
+    }
+
+    /// <summary>The loaded level and the map figures read from it: mount style, open ground and its overlay, shadows.</summary>
+    private void TakeLevel(LevelData level)
+    {
+        levelData = level;
         TowerMountNumber = Math.Clamp(levelData.mountNumberPrefab, 1, SpriteNames.MountStyleCount);
         bytesGrid = levelData.bytesGrid;
         CreateMapGrid();
         shadowVector = new Vector2(levelData.shadowVector_x, levelData.shadowVector_y);
-        return true;
+    }
+
+    /// <summary>
+    /// Begins a battle on a loaded level with the profile, where no battle scene stands around the engine (no
+    /// HUD, no level number, no battle tick of its own): the level's figures taken, the explosion maker beside the
+    /// engine found, the battle's state begun. Units, towers and projectiles made under the engine then play on it.
+    /// </summary>
+    public void BeginOn(LevelData level, DataManager profile)
+    {
+        dataManager = profile;
+        explosion = Owner.GetBehaviour<Explosion>() ?? explosion;
+        TakeLevel(level);
+        InitEngine();
+        isInitEngine = true;
     }
 
     /// <summary>The grid overlay (tag "MapGrid"): where towers may stand, shown only while one is being placed.</summary>
@@ -157,18 +177,15 @@ public sealed partial class gameEngine
         if (mapGridObject?.Drawable is { } grid) grid.Visible = shown;
     }
 
-    /// <summary>The five sound sources of the HUD camera, in order: effects, voice, music, tower upgrade, bomber.</summary>
+    /// <summary>The five sound sources of the HUD camera, each by its object's name: effects, voice, music, tower upgrade, bomber.</summary>
     private void TakeAudioSources()
     {
-        var sources = new List<AudioSource>();
-        if (cameraPanel != null)
-            foreach (var child in cameraPanel.Owner.Children)
-                if (child.Audio != null) sources.Add(child.Audio);
-        audioEffects = sources.ElementAtOrDefault(0);
-        audioVoice = sources.ElementAtOrDefault(1);
-        audioMusic = sources.ElementAtOrDefault(2);
-        audioUpgrade = sources.ElementAtOrDefault(3);
-        audioBomber = sources.ElementAtOrDefault(4);
+        AudioSource? Source(string name) => cameraPanel?.Owner.Scene.Find(name)?.Audio;
+        audioEffects = Source(BattleHudTemplate.AudioEffects);
+        audioVoice = Source(BattleHudTemplate.AudioVoice);
+        audioMusic = Source(BattleHudTemplate.AudioMusic);
+        audioUpgrade = Source(BattleHudTemplate.AudioUpgrade);
+        audioBomber = Source(BattleHudTemplate.AudioBomber);
         if (audioBomber != null) audioBomber.Loop = true;
         if (audioMusic != null) audioMusic.Volume = 1;
     }

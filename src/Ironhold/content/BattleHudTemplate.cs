@@ -21,8 +21,11 @@ public static class BattleHudTemplate
     /// <summary>Tag of the colliders that block map input under the HUD panels.</summary>
     public const string CollisionPanelTag = "CollisionPanel";
 
-    /// <summary>Objects of the camera's sound sources, in the engine's order: effects, voice, music, tower upgrade, bomber.</summary>
-    public static readonly IReadOnlyList<string> AudioSourceNames = ["AudioEffects", "AudioVoice", "AudioMusic", "AudioUpgrade", "AudioBomber"];
+    /// <summary>Objects of the camera's sound sources: effects, voice, music, tower upgrade, bomber.</summary>
+    public const string AudioEffects = "AudioEffects", AudioVoice = "AudioVoice", AudioMusic = "AudioMusic",
+        AudioUpgrade = "AudioUpgrade", AudioBomber = "AudioBomber";
+
+    private static readonly string[] _audioSourceNames = [AudioEffects, AudioVoice, AudioMusic, AudioUpgrade, AudioBomber];
 
     /// <summary>The options and victory panels' buttons, which the keyboard moves over while a panel is open.</summary>
     public static readonly IReadOnlyList<string> SettingButtons =
@@ -180,7 +183,7 @@ public static class BattleHudTemplate
             obj.Tag = CollisionPanelTag;
             obj.Collider = new BoxCollider(Vector2.Zero);
         }
-        foreach (string name in AudioSourceNames)
+        foreach (string name in _audioSourceNames)
             scene.Create(name, hudCamera).Audio = new AudioSource();
     }
 

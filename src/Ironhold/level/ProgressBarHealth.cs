@@ -76,7 +76,11 @@ public sealed class ProgressBarHealth : Behaviour
     public override void Update()
     {
         if (progress >= SHOWN_BELOW && Host.Clock.FixedTime > time) Owner.ActiveSelf = false;
-        if (!Host.DrawsLooks) return;
+    }
+
+    /// <summary>Where drawn: a length and colour still to be set, and upright whichever way the unit now faces.</summary>
+    public override void BeforeDrawing()
+    {
         if (_lengthStale) ShowProgress();
         Owner.LocalRotation = -(Owner.Parent?.WorldRotation ?? 0);
     }

@@ -207,8 +207,7 @@ public sealed partial class UnitEnemy
     private void ShowRemains(string spriteName, int scaleMin, int scaleMax)
     {
         if (spriteObject == null) return;
-        var p = Owner.WorldPosition;
-        Owner.WorldPosition = new Vector3(p.X, p.Y, Z_LAYER_BLACK);
+        Owner.WorldPosition = new Vector3(centerFloat_x / scalePoints, centerFloat_y / scalePoints, Z_LAYER_BLACK); // where it fell
         float s = Host.Cosmetic.Range(scaleMin, scaleMax) / 100f;
         spriteAnimate?.Stop();
         spriteAnimate = null;

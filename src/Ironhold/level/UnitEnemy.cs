@@ -130,16 +130,20 @@ public sealed partial class UnitEnemy : Behaviour
     /// <summary>Counts the unit's lives: a kept unit that comes back as a new spawn lives the next one.</summary>
     public int Life { get; private set; }
 
-    /// <summary>The unit's frame step, once per battle step: move or die, then sound, and where drawn the tint and placement.</summary>
+    /// <summary>The unit's frame step, once per battle step: move or die, then sound, and where drawn the tint.</summary>
     public override void BattleStep()
     {
         if (!isInit) return;
         UnitEnemyUpdate();
         if (isRemove) return;
         UpdateEngineSound();
-        if (!Host.DrawsLooks) return; // the battle never reads the tint or where the pictures stand
-        UpdateFrostTint();
-        PlacePicture();
+        if (Host.DrawsLooks) UpdateFrostTint(); // the battle never reads the tint
+    }
+
+    /// <summary>Where the battle is drawn, once a frame: the picture and shadow go where the unit stands.</summary>
+    public override void BeforeDrawing()
+    {
+        if (isInit && !isRemove) PlacePicture();
     }
 
     /// <summary>However the object goes, it leaves its registry and gives back the sound slots it holds.</summary>

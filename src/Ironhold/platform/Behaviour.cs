@@ -8,6 +8,7 @@ namespace Ironhold.Platform;
 /// <item>for each fixed step due: every <see cref="FixedUpdate"/>, routines waiting for the step,
 /// then every <see cref="BattleStep"/>, then routines waiting for battle seconds;</item>
 /// <item>every <see cref="Update"/>, then routines waiting for the next frame or scaled/real seconds;</item>
+/// <item>where the scene is drawn, every <see cref="BeforeDrawing"/>;</item>
 /// <item>routines waiting for the end of the frame; objects due for removal go, with <see cref="OnDestroy"/>.</item>
 /// </list>
 /// <see cref="OnApplicationPause"/> runs when the window is minimised or restored,
@@ -48,6 +49,12 @@ public abstract class Behaviour
     public virtual void BattleStep() { }
 
     public virtual void Update() { }
+
+    /// <summary>
+    /// Where the scene is drawn, once a frame after the updates and before drawables move on: pictures go
+    /// where the battle's state says, however many steps the frame held. A host that draws nothing skips it.
+    /// </summary>
+    public virtual void BeforeDrawing() { }
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationFocus(bool focused) { }
     public virtual void OnApplicationQuit() { }

@@ -13,6 +13,7 @@ internal static class BehaviourHooks
         FixedUpdate = 1,
         BattleStep = 2,
         Update = 4,
+        BeforeDrawing = 8,
     }
 
     private static readonly ConcurrentDictionary<Type, Kind> _known = new();
@@ -22,7 +23,8 @@ internal static class BehaviourHooks
     private static Kind Find(Type type) =>
         (Overrides(type, nameof(Behaviour.FixedUpdate)) ? Kind.FixedUpdate : Kind.None)
         | (Overrides(type, nameof(Behaviour.BattleStep)) ? Kind.BattleStep : Kind.None)
-        | (Overrides(type, nameof(Behaviour.Update)) ? Kind.Update : Kind.None);
+        | (Overrides(type, nameof(Behaviour.Update)) ? Kind.Update : Kind.None)
+        | (Overrides(type, nameof(Behaviour.BeforeDrawing)) ? Kind.BeforeDrawing : Kind.None);
 
     private static bool Overrides(Type type, string hook) =>
         type.GetMethod(hook, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);

@@ -91,13 +91,38 @@ public sealed class Camera
         float depth = Owner.WorldPosition.Z;
         int count = 0;
         if (_sorting.Length < objects.Count) _sorting = new Placed[objects.Count * 2]; // room for every object
-        for (int i = 0; i < objects.Count; i++) // by index: no enumerator made each frame
-            if (objects[i] is { Drawable.Visible: true } obj && Shows(obj, depth))
-                _sorting[count++] = new Placed(obj);
+        if (ChildrenOnly)
+        {
+            Consider(Owner, depth, ref count);
+            ConsiderUnder(Owner, depth, ref count); // only what lies under it can show
+        }
+        else
+        {
+            for (int i = 0; i < objects.Count; i++) Consider(objects[i], depth, ref count); // by index: no enumerator made each frame
+        }
         // each object's depth read once, not at every comparison; a sort of comparable structs makes no delegate
         _sorting.AsSpan(0, count).Sort();
         for (int i = 0; i < count; i++) into.Add(_sorting[i].Object);
         Array.Clear(_sorting, 0, count);
+    }
+
+    private void Consider(SceneObject obj, float depth, ref int count)
+    {
+        if (obj.Drawable is not { Visible: true } || !Shows(obj, depth)) return;
+        if (count == _sorting.Length) Array.Resize(ref _sorting, count * 2);
+        _sorting[count++] = new Placed(obj);
+    }
+
+    private void ConsiderUnder(SceneObject parent, float depth, ref int count)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue; // nor is anything under it
+            Consider(child, depth, ref count);
+            ConsiderUnder(child, depth, ref count);
+        }
     }
 
     /// <summary>An object to draw with what it is sorted by: back to front, larger depth first, equal depths in creation order.</summary>

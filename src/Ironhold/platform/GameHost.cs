@@ -35,7 +35,8 @@ public sealed record HostServices(
 /// <summary>
 /// The game without a window: clock, input, scenes and services, advanced one frame at a time by a host.
 /// Frame order: the input driver, if any; clock; pending starts; each due fixed step (fixed updates, step
-/// routines, battle steps, delayed removals); updates and frame routines; drawables' clips and particles;
+/// routines, battle steps, delayed removals); updates and frame routines; where drawn, looks placed;
+/// drawables' clips and particles;
 /// end-of-frame routines and removals; a scene load if one was asked for; sound time.
 /// </summary>
 public sealed class GameHost
@@ -165,6 +166,7 @@ public sealed class GameHost
             Clock.EndStep();
         }
         Scene.RunFrame();
+        if (DrawsLooks) Scene.BeforeDrawing();
         Scene.AdvanceDrawables(Clock.DeltaTime, DrawsLooks);
         Scene.EndFrame();
         Scenes.EndFrame();

@@ -20,6 +20,7 @@ public sealed class Scene
     private readonly List<Listed> _fixedUpdaters = [];
     private readonly List<Listed> _battleSteppers = [];
     private readonly List<Listed> _updaters = [];
+    private readonly List<Listed> _drawingPreparers = [];
     private List<SceneObject> _advancing = [];
     private List<SceneObject> _advancingNext = [];
     private readonly List<SceneObject> _joining = [];
@@ -199,6 +200,7 @@ public sealed class Scene
         if ((hooks & BehaviourHooks.Kind.FixedUpdate) != 0) _fixedUpdaters.Add(listed); // bit tests: HasFlag may box
         if ((hooks & BehaviourHooks.Kind.BattleStep) != 0) _battleSteppers.Add(listed);
         if ((hooks & BehaviourHooks.Kind.Update) != 0) _updaters.Add(listed);
+        if ((hooks & BehaviourHooks.Kind.BeforeDrawing) != 0) _drawingPreparers.Add(listed);
     }
 
     internal void HierarchyChanged() => HierarchyVersion++;
@@ -326,6 +328,13 @@ public sealed class Scene
         for (int i = 0; i < _updaters.Count; i++)
             if (_updaters[i].Current is { Started: true, IsLive: true } b) b.Update();
         ResumeRoutines(RoutinePhase.Frame);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void BeforeDrawing()
+    {
+        for (int i = 0; i < _drawingPreparers.Count; i++)
+            if (_drawingPreparers[i].Current is { Started: true, IsLive: true } b) b.BeforeDrawing();
     }
 
     internal void EndFrame()
@@ -543,6 +552,7 @@ public sealed class Scene
             _fixedUpdaters.RemoveAll(static e => e.IsGone);
             _battleSteppers.RemoveAll(static e => e.IsGone);
             _updaters.RemoveAll(static e => e.IsGone);
+            _drawingPreparers.RemoveAll(static e => e.IsGone);
             _deadBehaviours = 0;
         }
     }

@@ -6,8 +6,8 @@ public sealed record SoundClipInfo(string Name, string File, double Duration, st
 /// <summary>A playing instance of a clip, owned by the backend.</summary>
 public sealed class SoundVoice(SoundClipInfo? clip, bool loop, float pitch = 1f)
 {
-    public SoundClipInfo? Clip { get; } = clip;
-    public bool Loop { get; } = loop;
+    public SoundClipInfo? Clip { get; private set; } = clip;
+    public bool Loop { get; private set; } = loop;
 
     /// <summary>Speed of play: 2 plays the clip an octave up in half its length.</summary>
     public float Pitch { get; set; } = pitch;
@@ -17,8 +17,18 @@ public sealed class SoundVoice(SoundClipInfo? clip, bool loop, float pitch = 1f)
 
     public bool Stopped { get; set; }
 
+    /// <summary>Among the voices the headless backend moves on.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Not stopped and, unless looping, not yet at the clip's end.</summary>
     public bool IsSounding => !Stopped && Clip != null && (Loop || Elapsed < Clip.Duration);
+
+    /// <summary>A voice let go by its source plays another clip from its start (a backend's reuse).</summary>
+    public SoundVoice Restart(SoundClipInfo? clip, bool loop, float pitch)
+    {
+        (Clip, Loop, Pitch, Elapsed, Stopped) = (clip, loop, pitch, 0, false);
+        return this;
+    }
 
     /// <summary>Moves the voice on by a frame's real seconds.</summary>
     public void Advance(double realSeconds) => Elapsed += realSeconds * Pitch;

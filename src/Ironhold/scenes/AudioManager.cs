@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Ironhold.Platform;
 using Ironhold.Profile;
@@ -8,11 +9,23 @@ namespace Ironhold.Scenes;
 /// One-shot sounds. Each plays through a temporary object named "Audio: " + the clip, made under the emitter
 /// (so it follows it) or at a point, and removed once the clip has played out: its length over its pitch, in
 /// real seconds, so a paused or sped-up battle neither cuts a sound short nor keeps it. Nothing plays while
-/// the profile's sound is off.
+/// the profile's sound is off. The objects are pooled (an emitter is therefore never itself part of a pooled
+/// tree, which would take the sound along when kept).
 /// </summary>
 public static class AudioManager
 {
     public const string ObjectNamePrefix = "Audio: ";
+
+    private static readonly ConcurrentDictionary<string, string> _names = new(StringComparer.Ordinal);
+
+    /// <summary>A one-shot's object; a kept one comes back silent.</summary>
+    private static readonly Template _oneShot = new("Audio", static (scene, parent) =>
+    {
+        var obj = scene.Create("Audio", parent);
+        obj.Audio = new AudioSource();
+        obj.AddBehaviour(new RemovedAfterRealSeconds());
+        return obj;
+    }, static obj => obj.Audio!.Clip = "");
 
     /// <summary>
     /// Plays the clip at the emitter, following it. Returns the sound source, or null when nothing plays:
@@ -33,11 +46,13 @@ public static class AudioManager
             return null;
         }
         if (!IsSoundOn(scene)) return null;
-        var obj = scene.Create(ObjectNamePrefix + clip, emitter, position);
-        var source = obj.Audio = new AudioSource { Clip = clip, Volume = volume, Pitch = pitch };
+        var obj = scene.Instantiate(_oneShot, emitter, position);
+        obj.Name = _names.GetOrAdd(clip, static c => ObjectNamePrefix + c); // each clip's name made once
+        var source = obj.Audio!;
+        (source.Clip, source.Volume, source.Pitch) = (clip, volume, pitch);
         source.Play();
         double length = scene.Host.Sounds.Find(clip)?.Duration ?? 0;
-        obj.AddBehaviour(new RemovedAfterRealSeconds(length / pitch));
+        obj.GetBehaviour<RemovedAfterRealSeconds>()!.RemoveAfter(length / pitch);
         return source;
     }
 
@@ -46,14 +61,10 @@ public static class AudioManager
         scene.FindWithTag(DataManagerHolder.Tag)?.GetBehaviour<DataManagerHolder>()?.Manager is not { isSound: false };
 
     /// <summary>Removes its object after real seconds, whatever the battle clock does.</summary>
-    private sealed class RemovedAfterRealSeconds(double seconds) : Behaviour
+    private sealed class RemovedAfterRealSeconds : Behaviour
     {
-        public override void Awake() => StartRoutine(RemoveLater());
+        private Action? _remove;
 
-        private IEnumerable<Wait> RemoveLater()
-        {
-            yield return Wait.ForRealSeconds(seconds);
-            Owner.Scene.Destroy(Owner);
-        }
+        public void RemoveAfter(double seconds) => After(Wait.ForRealSeconds(seconds), _remove ??= () => Owner.Scene.Destroy(Owner));
     }
 }

@@ -83,6 +83,25 @@ internal sealed class BattleFixture
     public void Act(BattleCommandKind kind, Tower tower, int type = 0) =>
         Engine.Apply(new BattleCommand(Engine.BattleSteps, kind, type, tower.centerFloat.X, tower.centerFloat.Y));
 
+    /// <summary>
+    /// Heavy tanks blown up far apart (each counts once towards a shake), then frames until the tick that
+    /// counts the explosions of its second has run.
+    /// </summary>
+    public void BlowUpTanks(int tanks)
+    {
+        Assert.True(Host.RunUntil(() => Engine.FPS > 9, 60)); // explosions show from a measured 10 frames a second
+        for (int k = 0; k < tanks; k++)
+            Engine.explosion.setExplosionDestroy(new Vector2(300 + 400 * k, 700), BattleConstants.UNIT_TYPE_TANK_HEAVY_1, BattleConstants.TOWER_MACHINE_GUN);
+        Assert.Equal(tanks, Engine.countExplosionForSnake);
+        int last = Engine.counterExplosionTimer;
+        Assert.True(Host.RunUntil(() =>
+        {
+            bool counted = Engine.counterExplosionTimer < last; // the timer starts over once it has counted
+            last = Engine.counterExplosionTimer;
+            return counted;
+        }, 120));
+    }
+
     /// <summary>Runs frames until the engine has run the given number of further ticks (or the frame limit).</summary>
     public void RunTicks(int ticks, int maxFrames = 100_000)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironhold.Battle;
 using Ironhold.Platform;
 
 namespace Ironhold.Tests.Battle;
@@ -11,9 +12,7 @@ public class BattleRulesTests
     public void Four_explosions_within_a_second_shake_the_screen(int explosions, bool shakes)
     {
         var b = BattleFixture.Start();
-        b.Engine.counterExplosionTimer = 30;
-        b.Engine.countExplosionForSnake = explosions;
-        b.Engine.EngineUpdate();
+        b.BlowUpTanks(explosions);
         Assert.Equal(shakes, b.Engine.isSnake);
         Assert.Equal(0, b.Engine.countExplosionForSnake);
     }
@@ -37,9 +36,7 @@ public class BattleRulesTests
     {
         var b = BattleFixture.Start();
         b.Host.Run(2);
-        b.Engine.counterExplosionTimer = 30;
-        b.Engine.countExplosionForSnake = explosions;
-        b.Engine.EngineUpdate();
+        b.BlowUpTanks(explosions);
         Assert.Equal(explosions >= 4, b.Engine.isSnake);
         var centres = new List<Vector2>();
         var at = new Vector2(640, 360);
@@ -66,7 +63,8 @@ public class BattleRulesTests
         b.Host.Run(1, (_, i) => i.SetKey(Key.Home, false));
         var whole = b.Engine.cameraMain!.Center;
         Assert.Equal(48 / (2 - 0.18f - 0.135f), b.Engine.cameraMain.OrthographicSize, 3);
-        b.Engine.isSnake = true;
+        b.BlowUpTanks(4);
+        Assert.True(b.Engine.isSnake);
         for (int frame = 0; frame < 25; frame++)
         {
             b.Host.Run(1);

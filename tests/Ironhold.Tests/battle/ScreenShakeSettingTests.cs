@@ -10,7 +10,8 @@ public sealed class ScreenShakeSettingTests
         var b = BattleFixture.Start();
         GameSettings.For(b.Game).ScreenShake = false;
         var before = b.Engine.cameraMain!.Owner.LocalPosition;
-        b.Engine.isSnake = true; // as four blasts in a second start it
+        b.BlowUpTanks(4);
+        Assert.True(b.Engine.isSnake);
         b.Host.Run(25);
         Assert.False(b.Engine.isSnake);
         Assert.Equal(before, b.Engine.cameraMain.Owner.LocalPosition);

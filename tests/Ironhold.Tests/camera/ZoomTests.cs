@@ -119,7 +119,7 @@ public class ZoomTests
     public void Neither_Home_nor_the_wheel_zooms_behind_the_options_panel()
     {
         var view = new BattleView(size: 10);
-        view.Engine.isOptions = true;
+        view.Engine.ButtonClick_OPTIONS();
 
         Tap(view, Key.Home);
         Wheel(view, -1, 5);

@@ -147,6 +147,32 @@ public class SceneTests
         Assert.Equal(1, scene.Objects.Count(o => o == again));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Looks_are_placed_once_a_frame_after_its_steps_and_updates_and_only_where_drawn(bool drawn)
+    {
+        var host = NewHost();
+        host.Game.DrawsLooks = drawn;
+        host.Game.Clock.TimeScale = 3;
+        var log = new List<string>();
+        host.Game.Scene.Create("placed").AddBehaviour(new Placed(log));
+        host.Run(1);
+        log.Clear();
+
+        host.Run(1);
+
+        string[] frame = ["step", "step", "step", "update"];
+        Assert.Equal(drawn ? [.. frame, "drawing"] : frame, log);
+    }
+
+    private sealed class Placed(List<string> log) : Behaviour
+    {
+        public override void BattleStep() => log.Add("step");
+        public override void Update() => log.Add("update");
+        public override void BeforeDrawing() => log.Add("drawing");
+    }
+
     [Fact]
     public void Behaviours_waiting_for_their_objects_start_in_the_order_they_were_added()
     {

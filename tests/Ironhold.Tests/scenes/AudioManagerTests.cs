@@ -40,6 +40,22 @@ public class AudioManagerTests
         Assert.InRange(SecondsUntilRemoved(host, source), length * lengths - 1e-9, length * lengths + Frame + 1e-9);
     }
 
+    [Fact]
+    public void A_gone_sounds_object_comes_back_for_the_next_one_shot_named_after_its_clip()
+    {
+        var host = SoundHost.New();
+        var first = AudioManager.Play(host.Game.Scene, Clip, Vector3.Zero, 0.5f, 2f)!;
+        SecondsUntilRemoved(host, first);
+        host.Run(1);
+
+        var next = AudioManager.Play(SoundNames.Sfx.SOUND_TIMEOUT_END, host.Game.Scene.Create("Engine"))!;
+
+        Assert.Same(first, next);
+        Assert.Equal(AudioManager.ObjectNamePrefix + SoundNames.Sfx.SOUND_TIMEOUT_END, next.Owner.Name);
+        Assert.True(next.IsPlaying);
+        Assert.Equal((1f, 1f, false), (next.Volume, next.Pitch, next.Loop));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]

@@ -89,8 +89,9 @@ public sealed class BomberStrikeTests
     {
         var b = BomberFixture.Start(1.0 / fps);
         b.MakeReady();
-        b.Engine.gameSpeedFloat = speed;
-        b.Game.Clock.TimeScale = speed;
+        while (b.Engine.gameSpeedFloat < speed) b.Engine.SpeedUp();     // the speed keys, as the player sets it
+        while (b.Engine.gameSpeedFloat > speed) b.Engine.SpeedDown();
+        Assert.Equal(speed, b.Game.Clock.TimeScale);
         return [.. LaunchAndWatch(b).Select(bomb => bomb.TargetCoordinateFloat)];
     }
 

@@ -11,7 +11,6 @@ public class WeaponTemplateTests
     public void Every_projectile_in_flight_and_as_a_scorch_mark_draws_only_names_the_assets_have()
     {
         var scene = new WeaponScene(shippedAssets: true);
-        scene.Engine.FPS = 60;
         var aim = WeaponScene.Launch + new Vector2(200, 100);
         var weapons = new[] { TOWER_ROCKET_LAUNCHER, TOWER_HOWITZER, TOWER_TORNADO, TOWER_BOMBER }
             .Select(code => scene.Fire(code, aim, blast: 100, ability: true)).ToList();

@@ -11,8 +11,8 @@ using Ironhold.Tests.Platform;
 namespace Ironhold.Tests.Units;
 
 /// <summary>
-/// A battle scene built by hand: an idle engine object holding the small test level, registries, profile
-/// and explosion maker, and units made from their templates on a straight lane of road 1.
+/// A battle without its scene: an idle engine begun on the small test level (road 1's first lane made
+/// straight) with a profile and the explosion maker beside it, and units made as the spawner makes them.
 /// </summary>
 internal sealed class UnitScene
 {
@@ -29,14 +29,12 @@ internal sealed class UnitScene
         var obj = Host.Game.Scene.Create("Engine");
         obj.Tag = gameEngine.Tag;
         Engine = obj.AddBehaviour(new gameEngine { Enabled = false });
+        obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Level = LevelFixture.LoadValid(difficulty);
         Level.PathMap[1][0].PointsPath = Lane;
-        Engine.levelData = Level;
-        Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
-        Engine.explosion = obj.AddBehaviour(new Ironhold.Combat.Explosion());
-        Engine.shadowVector = new Vector2(Level.shadowVector_x, Level.shadowVector_y);
-        Engine.HealthFull = Engine.HealthCurrent = BASE_HEALTH;
-        Array.Fill(Engine.Model.Sounds.EnginesMax, 3);
+        Engine.BeginOn(Level, new DataManager(Host.Game.Preferences, Host.Log));
+        Engine.Model.SetMoney(0); // an empty purse: what the units pay shows as it is
+        Assert.Equal(BASE_HEALTH, Engine.HealthCurrent);
     }
 
     public HeadlessHost Host { get; }
@@ -44,15 +42,14 @@ internal sealed class UnitScene
     public LevelData Level { get; }
     public long Steps => Host.Game.Clock.StepCount;
 
-    /// <summary>A unit of the code on the road and lane, set up and registered as the spawner does.</summary>
+    /// <summary>A unit of the code on the road and lane, set up and registered as the spawner does (its number left 0).</summary>
     public UnitEnemy Spawn(int code, int road = 1, int lane = 0)
     {
         var unit = UnitEnemyTemplates.Create(Engine, code);
         unit.selectedPath = road;
         unit.selectedPathRandom = lane;
         unit.Init();
-        var registry = unit.isAir ? Engine.arrayUnitEnemyAir : Engine.arrayUnitEnemy;
-        registry[Array.IndexOf(registry, null)] = unit;
+        Engine.setUnitEnemyArray(unit);
         return unit;
     }
 

@@ -89,7 +89,7 @@ public sealed class SelectionTests
     {
         var f = new PlaceFixture();
         var tower = f.Built(PlaceFixture.Open);
-        f.Engine.isOptions = true;
+        f.Engine.ButtonClick_OPTIONS();
         f.Tap(Key.Q);
         f.Tap(Key.Backspace);
         Assert.Equal(TYPE_SEARCH_TARGET_DISTANCE, tower.typeSearchTarget);
@@ -104,7 +104,7 @@ public sealed class SelectionTests
         f.PointAtMap(PlaceFixture.Open + new Vector2(300, 0));
         f.Hold(Key.Digit1);
         f.Frames(2);
-        f.Engine.isEndLevel = true;
+        f.Engine.gameStartNextLevel();                         // the level is won
         f.Frames(1);
         Assert.Null(f.Engine.createdTower);
         Assert.Null(f.Engine.selectedTower);

@@ -3,26 +3,37 @@ using Ironhold.Battle;
 using Ironhold.Combat;
 using Ironhold.Level;
 using Ironhold.Platform;
+using Ironhold.Profile;
+using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.TowerTests;
 
 /// <summary>
-/// A hand-made battle: an idle engine with empty registries, towers made under it, and inert units
-/// placed by hand in chosen registry slots.
+/// A battle without its scene: an idle engine begun on the small test level with a profile, towers made
+/// under it, and inert units standing at chosen map points, registered in chosen slots.
 /// </summary>
 internal sealed class TowerScene
 {
     public static readonly Vector2 Center = new(1000, 700);
 
-    public TowerScene()
+    /// <param name="firstWaveCalled">The first wave is called at once (towers recharge their ability only after it).</param>
+    /// <param name="levelText">The level played: the small test level unless given.</param>
+    public TowerScene(bool firstWaveCalled = true, string? levelText = null)
     {
         Host = PlatformFixture.NewHost();
         EngineObject = Host.Game.Scene.Create("Engine");
         EngineObject.Tag = gameEngine.Tag;
         Engine = EngineObject.AddBehaviour(new gameEngine { Enabled = false });
-        Engine.explosion = EngineObject.AddBehaviour(new Ironhold.Combat.Explosion());
+        EngineObject.AddBehaviour(new Ironhold.Combat.Explosion());
+        var level = levelText == null ? LevelFixture.LoadValid() : LevelFixture.Load(levelText).Level!;
+        Engine.BeginOn(level, new DataManager(Host.Game.Preferences, Host.Log));
+        Engine.Model.SetMoney(0); // an empty purse: a sale's refund shows as it is
+        if (!firstWaveCalled) return;
+        Engine.ButtonClick_WAVE();
+        Engine.gameLoopCreateUnits();
+        Assert.False(Engine.isFirstWave);
     }
 
     public HeadlessHost Host { get; }
@@ -81,8 +92,8 @@ internal sealed class TowerScene
         (unit.centerFloat_x, unit.centerFloat_y) = (at.X, at.Y);
         unit.HealthFull = unit.HealthCurrent = health;
         unit.isAir = air;
-        var registry = air ? Engine.arrayUnitEnemyAir : Engine.arrayUnitEnemy;
-        registry[slot < 0 ? Array.IndexOf(registry, null) : slot] = unit;
+        if (slot < 0) Engine.setUnitEnemyArray(unit);
+        else Assert.True(Engine.Model.RegisterInSlot(unit, slot));
         return unit;
     }
 

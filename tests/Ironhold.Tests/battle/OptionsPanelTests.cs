@@ -14,8 +14,8 @@ public sealed class OptionsPanelTests
     {
         var hud = HudFixture.Create(1280, 720);
         var engine = hud.Engine;
-        engine.gameSpeedFloat = 4;
-        hud.Host.Game.Clock.TimeScale = 4;
+        while (engine.gameSpeedFloat < 4) engine.SpeedUp();
+        Assert.Equal(4f, hud.Host.Game.Clock.TimeScale);
 
         Press(hud, "Button_Options");
         Assert.True(engine.isOptions);
@@ -36,9 +36,9 @@ public sealed class OptionsPanelTests
     {
         var hud = HudFixture.Create(1280, 720);
         var engine = hud.Engine;
-        engine.isPause = true;
-        engine.gameSpeedFloat = 3;
-        hud.Host.Game.Clock.TimeScale = 0;
+        while (engine.gameSpeedFloat < 3) engine.SpeedUp();
+        engine.ButtonClick_PAUSE();
+        Assert.Equal(0f, hud.Host.Game.Clock.TimeScale);
         hud.Drawable<TextLabel>("label_Speed").Text = "as it was";
 
         Press(hud, "Button_Options");

@@ -3,11 +3,12 @@ using Ironhold.Battle;
 using Ironhold.Combat;
 using Ironhold.Platform;
 using Ironhold.Profile;
+using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 
 namespace Ironhold.Tests.Explosion;
 
-/// <summary>A headless scene with one engine object carrying the engine and its explosion maker.</summary>
+/// <summary>A headless scene with one engine object carrying the engine, begun on the small test level, and its explosion maker.</summary>
 internal sealed class ExplosionFixture
 {
     public const ulong Seed = 7;
@@ -22,10 +23,9 @@ internal sealed class ExplosionFixture
         EngineObject = Scene.Create("Engine");
         EngineObject.Tag = gameEngine.Tag;
         Engine = EngineObject.AddBehaviour(new gameEngine());
-        Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
-        Engine.FPS = 60;
         Maker = EngineObject.AddBehaviour(new Combat.Explosion());
-        Host.Run(1);
+        Engine.BeginOn(LevelFixture.LoadValid(), new DataManager(Host.Game.Preferences, Host.Log));
+        Host.RunUntil(() => Engine.FPS > 0, 60); // the engine has measured its frame rate
     }
 
     public HeadlessHost Host { get; }
@@ -36,7 +36,7 @@ internal sealed class ExplosionFixture
     public DataManager Profile => Engine.dataManager;
 
     /// <summary>The effects made so far that are still in the scene.</summary>
-    public List<SceneObject> Effects() => [.. EngineObject.Children.Where(SceneObject.Exists)];
+    public List<SceneObject> Effects() => [.. EngineObject.Children.Where(c => SceneObject.Exists(c) && c != Engine.mapGridObject)];
 
     public SceneObject Explode(int typeOfUnit, int typeOfTower, Vector2? at = null)
     {

@@ -115,7 +115,6 @@ public class WeaponRemovalTests
     public void A_tornado_missile_under_the_ability_sets_off_three_to_five_more_blasts_around_its_impact(bool ability, int least, int most)
     {
         var scene = new WeaponScene();
-        scene.Engine.FPS = 60;
         var missile = scene.Fire(TOWER_TORNADO, _aim, blast: 100, ability: ability);
 
         scene.RunUntilHit(missile);

@@ -5,14 +5,16 @@ using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
 using Ironhold.Profile;
+using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 using static Ironhold.Battle.BattleConstants;
 
 namespace Ironhold.Tests.WeaponTests;
 
 /// <summary>
-/// A hand-made battle for projectiles: an idle engine with profile, explosion maker and empty registries, one
-/// bare tower object to fire from, and inert units placed by hand (a mover walks one along on every step).
+/// A battle without its scene for projectiles: an idle engine begun on the small test level (shadows cast
+/// half a unit each way) with a profile and the explosion maker, one bare tower object to fire from, and inert
+/// units standing at chosen map points (a mover walks one along on every step).
 /// </summary>
 internal sealed class WeaponScene
 {
@@ -25,10 +27,10 @@ internal sealed class WeaponScene
         Host.Game.Clock.TimeScale = speed;
         var obj = Host.Game.Scene.Create("Engine");
         obj.Tag = gameEngine.Tag;
-        Engine = obj.AddBehaviour(new gameEngine { Enabled = false });
-        Engine.dataManager = new DataManager(Host.Game.Preferences, Host.Log);
-        Engine.explosion = obj.AddBehaviour(new Ironhold.Combat.Explosion());
-        Engine.shadowVector = new Vector2(0.5f, 0.5f);
+        Engine = obj.AddBehaviour(new gameEngine());
+        obj.AddBehaviour(new Ironhold.Combat.Explosion());
+        Engine.BeginOn(LevelFixture.Load(LevelFixture.With("shadowVector_y", "0.5")).Level!, new DataManager(Host.Game.Preferences, Host.Log));
+        Assert.True(Host.RunUntil(() => Engine.FPS > 0, 60)); // the engine has measured its frame rate: blasts show
         TowerObject = Host.Game.Scene.Create("Tower", obj, new Vector3(Launch / 32f, -4));
     }
 
@@ -64,8 +66,7 @@ internal sealed class WeaponScene
         unit.HealthFull = unit.HealthCurrent = health;
         unit.isAir = air;
         unit.width = unit.height = size;
-        var registry = air ? Engine.arrayUnitEnemyAir : Engine.arrayUnitEnemy;
-        registry[Array.IndexOf(registry, null)] = unit;
+        Engine.setUnitEnemyArray(unit);
         return unit;
     }
 

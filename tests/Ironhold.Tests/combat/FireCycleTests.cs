@@ -52,7 +52,6 @@ public class FireCycleTests
     public void HowitzerFireSoundPlaysOncePerShot()
     {
         var fire = new FireScene();
-        fire.Battle.Engine.dataManager = new DataManager(fire.Host.Game.Preferences, fire.Host.Log);
         var tower = fire.Built(TOWER_HOWITZER);
         fire.Unit(At(250));
         int shots = 0, last = 0;

@@ -43,7 +43,7 @@ public class TowerUpgradeTests
     {
         var scene = new TowerScene();
         var tower = scene.Placed(TOWER_LAZER);
-        scene.Engine.isPause = true;
+        scene.Engine.ButtonClick_PAUSE();
 
         Ticks(tower, 100);
         Assert.Equal((UPGRADE_STATUS_BEGIN, 0), (tower.isUpgrade, tower.counterUpdateProgress));
@@ -182,9 +182,8 @@ public class TowerUpgradeTests
     [InlineData(1, true)]
     public void TheAbilityRechargesOnlyFromStageOneAndAfterTheFirstWave(int stage, bool firstWave)
     {
-        var scene = new TowerScene();
+        var scene = new TowerScene(firstWaveCalled: !firstWave);
         var tower = scene.Built(TOWER_LAZER, stage);
-        scene.Engine.isFirstWave = firstWave;
 
         Ticks(tower, 3000);
         Assert.Equal(3000, tower.counterAbilityProgress);
@@ -194,7 +193,7 @@ public class TowerUpgradeTests
     [Fact]
     public void TheMountIsMadeEvenWhenATickBeginsTheConstructionFirst()
     {
-        var scene = new TowerScene();
+        var scene = new TowerScene(levelText: Ironhold.Tests.Level.LevelFixture.With("mountNumberPrefab", "2"));
         var tower = scene.Preview(TOWER_LIGHTNING);
         tower.spriteMount = scene.Host.Game.Scene.Create("mount", tower.Owner);
         tower.spriteMount.Drawable = new SpriteDrawable("");
@@ -204,7 +203,6 @@ public class TowerUpgradeTests
             obj.AddBehaviour(new RecordingRing());
             return obj;
         });
-        scene.Engine.TowerMountNumber = 2;
         tower.isUpgrade = UPGRADE_STATUS_BEGIN;
         tower.isEnable = true;
 

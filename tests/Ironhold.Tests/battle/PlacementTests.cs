@@ -129,10 +129,10 @@ public sealed class PlacementTests
     public void Build_keys_do_nothing_while_the_options_panel_is_open_or_the_level_has_ended()
     {
         var f = new PlaceFixture();
-        f.Engine.isOptions = true;
+        f.Engine.ButtonClick_OPTIONS();
         Assert.Null(f.PlaceByKey(PlaceFixture.Open));
-        f.Engine.isOptions = false;
-        f.Engine.isEndLevel = true;
+        f.Engine.ButtonClick_ResumeGame();
+        f.Engine.gameStartNextLevel();                         // the level is won
         Assert.Null(f.PlaceByKey(PlaceFixture.Open));
         Assert.Empty(f.Towers);
     }

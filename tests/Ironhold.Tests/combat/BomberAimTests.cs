@@ -133,7 +133,7 @@ public sealed class BomberAimTests
                 Assert.True(b.Engine.CancelBomberAiming());
                 break;
             case Cancel.LevelEnd:
-                b.Engine.isEndLevel = true;
+                b.Engine.gameStartNextLevel();                  // the level is won
                 b.Host.Run(1, (_, input) => input.SetMouse(road));
                 break;
             case Cancel.TowerChosen:
