@@ -33,8 +33,10 @@ internal static class MemoryBreakdown
             else if (_softwareRenderer.Any(name.Contains)) renderer += mb;
             else code += mb;
         }
+        // before the first collection the runtime has no account of its heap, only of what is allocated
         var gc = GC.GetGCMemoryInfo();
-        Report.Figure("      managed heap, committed (live)", gc.TotalCommittedBytes / Megabyte, $"MB ({gc.HeapSizeBytes / Megabyte:0})", "report", true);
+        if (gc.Index == 0) Report.Figure("      managed heap, allocated (no collection yet)", GC.GetTotalMemory(false) / Megabyte, "MB", "report", true);
+        else Report.Figure("      managed heap, committed (live)", gc.TotalCommittedBytes / Megabyte, $"MB ({gc.HeapSizeBytes / Megabyte:0})", "report", true);
         if (CHeap() is { } c)
         {
             Report.Figure("      C heap, large blocks (textures, buffers)", c.LargeBlocks / Megabyte, "MB", "report", true);

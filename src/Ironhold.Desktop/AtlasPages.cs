@@ -12,20 +12,22 @@ internal sealed class AtlasPages : IDisposable
 {
     private readonly Task<Image?[]> _decoding;
     private readonly Texture2D?[] _textures;
+    private readonly IReadOnlyList<bool> _mipmaps;
     private Image?[]? _images;
     private TextureFilter _filter = TextureFilter.Trilinear;
 
-    private AtlasPages(Task<Image?[]> decoding, int count)
+    private AtlasPages(Task<Image?[]> decoding, IReadOnlyList<bool> mipmaps)
     {
         _decoding = decoding;
-        _textures = new Texture2D?[count];
+        _mipmaps = mipmaps;
+        _textures = new Texture2D?[mipmaps.Count];
     }
 
     public int Count => _textures.Length;
 
     /// <summary>Starts reading every page of the index; a missing page is logged and its sprites draw as placeholders.</summary>
     public static AtlasPages StartDecoding(ContentIndex content, ILog log) =>
-        new(Task.Run(() => Decode(content, log)), content.Pages.Count);
+        new(Task.Run(() => Decode(content, log)), content.PageMipmaps);
 
     private static Image?[] Decode(ContentIndex content, ILog log)
     {
@@ -49,8 +51,8 @@ internal sealed class AtlasPages : IDisposable
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         _images[page] = null;
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, _filter);
+        if (_mipmaps[page]) GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, FilterOf(page));
         _textures[page] = texture;
         return texture;
     }
@@ -59,9 +61,13 @@ internal sealed class AtlasPages : IDisposable
     public void SetFilter(TextureFilter filter)
     {
         _filter = filter;
-        foreach (var texture in _textures)
-            if (texture is { } t) SetTextureFilter(t, filter);
+        for (int page = 0; page < Count; page++)
+            if (_textures[page] is { } t) SetTextureFilter(t, FilterOf(page));
     }
+
+    /// <summary>A page without mipmaps is sampled smoothly from its one size where the others blend between theirs.</summary>
+    private TextureFilter FilterOf(int page) =>
+        _filter == TextureFilter.Trilinear && !_mipmaps[page] ? TextureFilter.Bilinear : _filter;
 
     public void Dispose()
     {

@@ -139,7 +139,9 @@ public sealed partial class BattleModel
     {
         var registry = unit.isAir ? Air : Ground;
         int slot = Array.IndexOf(registry, null);
-        if (slot >= 0) registry[slot] = unit;
+        if (slot < 0) return;
+        registry[slot] = unit;
+        SlotTaken(unit.isAir, slot);
     }
 
     /// <summary>Puts the unit into the given slot of its registry when that slot exists and is empty (a restored unit's own).</summary>
@@ -148,6 +150,7 @@ public sealed partial class BattleModel
         var registry = unit.isAir ? Air : Ground;
         if (slot < 0 || slot >= registry.Length || registry[slot] != null) return false;
         registry[slot] = unit;
+        SlotTaken(unit.isAir, slot);
         return true;
     }
 
@@ -158,6 +161,7 @@ public sealed partial class BattleModel
         int slot = Array.IndexOf(registry, unit);
         if (slot < 0) return;
         registry[slot] = null;
+        SlotFreed(unit.isAir);
         if (unit.HealthCurrent <= EPSILON) UnitsDestroyed++;
     }
 

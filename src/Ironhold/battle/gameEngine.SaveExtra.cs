@@ -306,8 +306,7 @@ public sealed partial class gameEngine
     /// </summary>
     private void PutInSavedSlots(IReadOnlyList<UnitEnemy?> units, UnitExtra[] saved)
     {
-        Array.Clear(Model.Ground);
-        Array.Clear(Model.Air);
+        Model.ClearRegistries();
         var unplaced = new List<UnitEnemy>();
         for (int k = 0; k < units.Count; k++)
         {

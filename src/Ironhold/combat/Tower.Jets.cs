@@ -21,7 +21,7 @@ public sealed partial class Tower
     {
         Freeze(target);
         var t = CenterOf(target);
-        foreach (var unit in gEngine.Model.Ground)
+        foreach (var unit in GroundInUse)
         {
             if (unit != null && !SurelyOutside(t, unit, FireRadiusWeapon) && unit is { isAir: false, flameTimeCounter: 0, isRemove: false }
                 && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Freeze(unit);
@@ -45,7 +45,7 @@ public sealed partial class Tower
         target.typeSourceUnit = TOWER_FLAMETHROWER;
         target.SubHealthUnitEnemy(PowerCurrent);
         var t = CenterOf(target);
-        foreach (var unit in gEngine.Model.Ground)
+        foreach (var unit in GroundInUse)
         {
             if (unit != null && !SurelyOutside(t, unit, FireRadiusWeapon) && unit is { isAir: false, flameTimeCounter: 0, isRemove: false }
                 && checkFireRadius(t, CenterOf(unit), FireRadiusWeapon)) Ignite(unit, PowerCurrent);

@@ -47,7 +47,7 @@ public sealed partial class Tower
         _chain[0] = target;
         int count = 1;
         var t = CenterOf(target);
-        foreach (var unit in gEngine.Model.Ground)
+        foreach (var unit in GroundInUse)
         {
             if (count > DamageCountTargets) break;
             if (unit == null || unit == target || SurelyOutside(t, unit, FireRadius) || unit.isRemove || unit.isAir

@@ -52,7 +52,7 @@ public sealed partial class Tower
     /// <summary>Some live air unit is in the firing band.</summary>
     public bool isAirTarget()
     {
-        foreach (var unit in gEngine.Model.Air)
+        foreach (var unit in gEngine.Model.SlotsInUse(gEngine.Model.Air))
         {
             if (unit is { isAir: true, isRemove: false } && !SurelyOutside(centerFloat, unit, FireRadius) && unit.HealthCurrent > EPSILON
                 && checkFireRadius(CenterOf(unit))) return true;
@@ -91,7 +91,7 @@ public sealed partial class Tower
         Search(gEngine.Model.Air, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
 
     /// <summary>
-    /// Walks the registry from slot 0. Every search skips units that the shots in flight will already
+    /// Walks the registry from slot 0 to the last slot in use. Every search skips units that the shots in flight will already
     /// destroy. A best value of exactly 0 counts as "nothing chosen yet".
     /// </summary>
     private UnitEnemy? Search(UnitEnemy?[] registry, SearchValue by)
@@ -99,7 +99,7 @@ public sealed partial class Tower
         float best = 0;
         UnitEnemy? chosen = null;
         float turret = by == SearchValue.Turn ? ReduceAngle(spriteAngleTower) : 0; // the turret stands still while it looks
-        foreach (var unit in registry)
+        foreach (var unit in gEngine.Model.SlotsInUse(registry))
         {
             if (unit == null || SurelyOutside(centerFloat, unit, FireRadius) || !IsCandidate(unit)) continue;
             float value = ValueOf(unit, by, turret);

@@ -159,6 +159,9 @@ public sealed partial class Tower : Behaviour
     private static bool SurelyOutside(Vector2 from, UnitEnemy unit, float doubledRadius) =>
         Reach.SurelyBeyond(unit.centerFloat_x - from.X, unit.centerFloat_y - from.Y, doubledRadius * 0.5f);
 
+    /// <summary>The ground registry's slots up to the last in use.</summary>
+    private ReadOnlySpan<UnitEnemy?> GroundInUse => gEngine.Model.SlotsInUse(gEngine.Model.Ground);
+
     /// <summary>Placed, set up and not being sold.</summary>
     private bool IsPlaced => isEnable && isInitComplete && !isRemove && !isDelete;
 

@@ -39,6 +39,12 @@ public sealed class ContentIndex
     public static ContentIndex Empty { get; } = new();
 
     public IReadOnlyList<string> Pages { get; private init; } = [];
+
+    /// <summary>
+    /// For each page, whether its sprites are drawn smaller than their own size (battle art zoomed out) and so
+    /// want mipmaps. An index that does not say wants them on every page.
+    /// </summary>
+    public IReadOnlyList<bool> PageMipmaps { get; private init; } = [];
     public Dictionary<string, SpriteInfo> Sprites { get; private init; } = new(StringComparer.Ordinal);
     public Dictionary<string, AnimationClip> Animations { get; private init; } = new(StringComparer.Ordinal);
     public Dictionary<string, ParticleSettings> Particles { get; private init; } = new(StringComparer.Ordinal);
@@ -77,6 +83,7 @@ public sealed class ContentIndex
             {
                 Folder = atlasFolder,
                 Pages = pages,
+                PageMipmaps = ReadPageMipmaps(root, pages.Length),
                 Sprites = ReadSprites(root, pages.Length),
                 Animations = ReadAnimations(root),
                 Particles = ReadParticles(root),
@@ -86,6 +93,14 @@ public sealed class ContentIndex
         {
             throw new AssetIndexException($"the art index {path} is damaged: {e.Message}");
         }
+    }
+
+    private static bool[] ReadPageMipmaps(JsonElement root, int pageCount)
+    {
+        if (!root.TryGetProperty("mipmaps", out var list)) return [.. Enumerable.Repeat(true, pageCount)];
+        bool[] mipmaps = [.. list.EnumerateArray().Select(m => m.GetBoolean())];
+        if (mipmaps.Length != pageCount) throw new FormatException($"the mipmaps list names {mipmaps.Length} pages, not {pageCount}");
+        return mipmaps;
     }
 
     private static Dictionary<string, SpriteInfo> ReadSprites(JsonElement root, int pageCount)

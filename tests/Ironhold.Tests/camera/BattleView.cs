@@ -2,24 +2,31 @@ using System.Numerics;
 using Ironhold.Battle;
 using Ironhold.BattleCamera;
 using Ironhold.Platform;
+using Ironhold.Profile;
+using Ironhold.Tests.Level;
 using static Ironhold.Tests.Platform.PlatformFixture;
 
 namespace Ironhold.Tests.MapCamera;
 
-/// <summary>A battle scene cut down to what the map camera needs: the engine, the map camera with its controllers, the HUD camera.</summary>
+/// <summary>A battle scene cut down to what the map camera needs: the engine begun on a level, the map camera with its controllers, the HUD camera.</summary>
 internal sealed class BattleView
 {
-    public BattleView(float size = 10, Vector2? centre = null)
+    /// <param name="levelText">The level the battle is begun on: the small test level unless given.</param>
+    public BattleView(float size = 10, Vector2? centre = null, string? levelText = null)
     {
         var scene = Game.Scene;
         var engineObject = scene.Create("Engine");
         engineObject.Tag = gameEngine.Tag;
-        Engine = engineObject.AddBehaviour(new gameEngine { isInitEngine = true });
+        Engine = engineObject.AddBehaviour(new gameEngine());
         var at = centre ?? new Vector2(32, 24);
         var mapObject = scene.Create("Main Camera", position: new Vector3(at, -10));
         mapObject.Tag = MapCameraController.MAIN_CAMERA_TAG;
         Map = mapObject.AddCamera(new Camera { OrthographicSize = size });
-        Engine.cameraMain = Map;
+        var loaded = LevelFixture.Load(levelText ?? LevelFixture.VALID);
+        Assert.True(loaded.IsLoaded, loaded.Error);
+        var profile = new DataManager(Game.Preferences, Host.Log);
+        profile.Create();
+        Engine.BeginOn(loaded.Level!, profile);
         var hudObject = scene.Create("Panel Camera", position: new Vector3(500, 0, -10));
         hudObject.Tag = MapCameraController.PANEL_CAMERA_TAG;
         Hud = hudObject.AddCamera(new Camera { OrthographicSize = 10, ChildrenOnly = true, Near = 0, Far = 100, Order = 1 });

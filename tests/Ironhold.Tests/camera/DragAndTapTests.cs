@@ -65,9 +65,9 @@ public class DragAndTapTests
     {
         var view = new BattleView();
         var engine = view.Engine;
-        engine.isOptions = state == "options";
-        engine.selectNumberTower = state == "placing" ? 101 : 0;
-        engine.isEndLevel = state == "ended";
+        if (state == "options") engine.ButtonClick_OPTIONS();
+        if (state == "placing") engine.ButtonClick_TOWER_MACHINE_GUN();
+        if (state == "ended") engine.gameStartNextLevel();   // the level is won
         int mapPresses = 0;
         view.Drag.MapPressed += () => mapPresses++;
 

@@ -11,10 +11,7 @@ public class PathPreviewTests
 
     private static BattleView WithArrows(string levelText)
     {
-        var view = new BattleView();
-        var loaded = LevelFixture.Load(levelText);
-        Assert.True(loaded.IsLoaded, loaded.Error);
-        view.Engine.levelData = loaded.Level;
+        var view = new BattleView(levelText: levelText);
         for (int lane = 0; lane < 4; lane++) view.Engine.drawPathUnits(lane);
         return view;
     }

@@ -22,6 +22,8 @@ public sealed class AssetIndexTests : IDisposable
     [InlineData("{ \"pages\": [\"a.png\"], \"sprites\": { \"s\": { \"page\": 0, \"x\": 0, \"y\": 0, \"w\": 8, \"h\": 8, \"ppu\": 0 } } }")]
     [InlineData("{ \"pages\": [\"a.png\"], \"sprites\": { \"s\": 3 } }")]
     [InlineData("{ \"pages\": [\"a.png\"] }")]
+    [InlineData("{ \"pages\": [\"a.png\"], \"mipmaps\": [true, false], \"sprites\": {} }")]
+    [InlineData("{ \"pages\": [\"a.png\"], \"mipmaps\": [1], \"sprites\": {} }")]
     [InlineData("not json")]
     public void A_damaged_art_index_or_one_naming_a_file_outside_its_folder_stops_the_start(string index)
     {
@@ -53,5 +55,15 @@ public sealed class AssetIndexTests : IDisposable
 
         Assert.Equal("sfx/c.ogg", SoundIndex.Load(_folder.Root, new MemoryLog()).Find("c")!.File);
         Assert.Equal(8, ContentIndex.Load(_folder.Root, new MemoryLog()).Sprites["s"].W);
+    }
+
+    [Theory]
+    [InlineData("", new[] { true, true })]
+    [InlineData("\"mipmaps\": [true, false],", new[] { true, false })]
+    public void The_art_index_says_which_pages_want_mipmaps_and_every_page_does_when_it_says_nothing(string mipmaps, bool[] expected)
+    {
+        File.WriteAllText(_folder.PathOf("atlas.json"), $"{{ \"pages\": [\"a.png\", \"b.png\"], {mipmaps} \"sprites\": {{ {Sprite} }} }}");
+
+        Assert.Equal(expected, ContentIndex.Load(_folder.Root, new MemoryLog()).PageMipmaps);
     }
 }

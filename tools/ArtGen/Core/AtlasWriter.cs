@@ -9,7 +9,7 @@ internal static class AtlasWriter
     public static void Write(ArtBook book, string directory, Dictionary<string, RgbaImage> images)
     {
         Directory.CreateDirectory(directory);
-        var placed = AtlasPacker.Pack(book.Sprites.Select(s => (s.Name, images[s.Name].Width, images[s.Name].Height)));
+        var placed = AtlasPacker.Pack(book.Sprites.Select(s => (s.Name, images[s.Name].Width, images[s.Name].Height, IsBattleArt(s) ? 0 : 1)));
         var heights = AtlasPacker.PageHeights(placed);
         var pages = heights.Select(h => new RgbaImage(AtlasPacker.PageSize, h)).ToArray();
         foreach (var p in placed)
@@ -29,15 +29,23 @@ internal static class AtlasWriter
         File.WriteAllText(Path.Combine(directory, "atlas.json"), Index(book, placed, pageNames));
     }
 
+    /// <summary>Battle art is drawn from far zoomed out to close up; HUD and front-end art at about its own size.</summary>
+    private static bool IsBattleArt(SpriteRecipe recipe) => recipe.Ppu == ArtBook.BattlePpu;
+
     private static string Index(ArtBook book, List<Placement> placed, List<string> pageNames)
     {
         var byName = placed.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        var battlePages = placed.Where(p => IsBattleArt(book.Sprite(p.Name))).Select(p => p.Page).ToHashSet();
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
             json.WriteStartArray("pages");
             foreach (string page in pageNames) json.WriteStringValue(page);
+            json.WriteEndArray();
+            // only the pages drawn smaller than their own size need smaller copies
+            json.WriteStartArray("mipmaps");
+            for (int page = 0; page < pageNames.Count; page++) json.WriteBooleanValue(battlePages.Contains(page));
             json.WriteEndArray();
             WriteSprites(json, book, byName);
             WriteClips(json, book);
