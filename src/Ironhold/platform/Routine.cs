@@ -10,10 +10,13 @@ public sealed class Routine
     private Action? _call;
     private Wait _wait;
     private double _until;
+    /// <summary>The id of the object's life the routine was started in.</summary>
+    private long _life;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
         Owner = owner;
+        _life = owner.Owner.Id;
         _body = body;
     }
 
@@ -41,6 +44,7 @@ public sealed class Routine
     internal void Restart(Behaviour owner, Wait wait, Action call, GameClock clock)
     {
         Owner = owner;
+        _life = owner.Owner.Id;
         _body = null;
         _call = call;
         IsDone = false;
@@ -86,7 +90,7 @@ public sealed class Routine
     internal void Resume(RoutinePhase phase, GameClock clock)
     {
         if (IsDone) return;
-        if (Owner.Owner.IsDestroyed)
+        if (Owner.Owner.IsDestroyed || Owner.Owner.Id != _life) // gone, or come back from a pool as a new life
         {
             IsDone = true;
             return;

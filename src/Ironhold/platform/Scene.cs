@@ -30,7 +30,8 @@ public sealed class Scene
     private readonly List<Waiting>[] _routines = [[], [], []];
     private long _routinesStarted;
     private readonly Stack<Routine> _spareCalls = [];
-    private readonly List<(SceneObject Obj, double At)> _delayedDestroys = [];
+    /// <summary>Removals asked for later, with the id of the life they were asked for in.</summary>
+    private readonly List<(SceneObject Obj, long Life, double At)> _delayedDestroys = [];
     private readonly List<SceneObject> _destroyed = [];
     private readonly List<SceneObject> _due = [];
     private readonly List<int> _removedAt = [];
@@ -49,9 +50,6 @@ public sealed class Scene
     /// disabled: whatever can change what is active.
     /// </summary>
     internal int HierarchyVersion { get; private set; }
-
-    /// <summary>Particle rings of the effects not playing now.</summary>
-    internal ParticleEffect.Rings ParticleRings { get; } = new();
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -131,7 +129,7 @@ public sealed class Scene
     {
         if (!SceneObject.Exists(obj)) return;
         if (delaySeconds <= 0) Destroy(obj);
-        else _delayedDestroys.Add((obj!, Host.Clock.FixedTime + delaySeconds));
+        else _delayedDestroys.Add((obj!, obj!.Id, Host.Clock.FixedTime + delaySeconds));
     }
 
     /// <summary>The first object (in creation order) that carries the tag.</summary>
@@ -254,18 +252,6 @@ public sealed class Scene
         int at = list.Count;
         while (at > 0 && list[at - 1].Routine.Order > routine.Order) at--;
         list.Insert(at, new Waiting(routine, ++routine.Listing));
-    }
-
-    /// <summary>Done routines leave the lists; done calls are kept for reuse.</summary>
-    private void DropDoneRoutines()
-    {
-        foreach (var list in _routines)
-        {
-            int kept = 0;
-            for (int i = 0; i < list.Count; i++)
-                if (Keeps(list[i])) list[kept++] = list[i];
-            list.RemoveRange(kept, list.Count - kept);
-        }
     }
 
     /// <summary>Whether the place is the routine's present one and it still runs; a done call goes to the spares.</summary>
@@ -457,8 +443,9 @@ public sealed class Scene
         int kept = 0;
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            if (_delayedDestroys[i].At <= now) _due.Add(_delayedDestroys[i].Obj);
-            else _delayedDestroys[kept++] = _delayedDestroys[i];
+            var (obj, life, at) = _delayedDestroys[i];
+            if (at > now) _delayedDestroys[kept++] = _delayedDestroys[i];
+            else if (obj.Id == life) _due.Add(obj); // not for a pooled object come back as a new life
         }
         _delayedDestroys.RemoveRange(kept, _delayedDestroys.Count - kept);
         for (int i = _due.Count - 1; i >= 0; i--) Destroy(_due[i]); // the latest asked for first
@@ -507,8 +494,9 @@ public sealed class Scene
 
     /// <summary>
     /// The gone trees of pooled templates are kept. Nothing of the scene may still act on a kept object when
-    /// it comes back: its routines, delayed removals and advancing drawables are let go now, and its
-    /// behaviours' old places in the hook lists go stale when they are registered again.
+    /// it comes back: its advancing drawables are let go now; its routines and delayed removals belong to the
+    /// life (the id) they were started in and lapse on their own; its behaviours' old places in the hook
+    /// lists go stale when they are registered again.
     /// </summary>
     private void Keep()
     {
@@ -521,11 +509,6 @@ public sealed class Scene
             any = true;
         }
         if (!any) return;
-        foreach (var list in _routines)
-            foreach (var place in list)
-                if (place.Routine.Owner.Owner.IsDestroyed) place.Routine.Stop();
-        DropDoneRoutines();
-        _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
         ForgetDestroyed(_advancing);
         ForgetDestroyed(_joining);
     }

@@ -135,6 +135,18 @@ internal sealed class PlaceFixture
         return tower is { isEnable: true } ? tower : null;
     }
 
+    /// <summary>A machine gun placed with the mouse: its build button clicked, then the map point; the tower made (null when none stands).</summary>
+    public Tower? PlaceByMouse(Vector2 mapPoint)
+    {
+        PointAtHud(BuildPanel.Buttons[0]);
+        Click();
+        PointAtMap(mapPoint);
+        Frames(2);
+        var tower = Engine.createdTower;
+        Click();
+        return tower is { isEnable: true } ? tower : null;
+    }
+
     /// <summary>A placed tower run until its construction is over.</summary>
     public Tower Built(Vector2 mapPoint)
     {

@@ -147,6 +147,58 @@ public class SceneTests
         Assert.Equal(1, scene.Objects.Count(o => o == again));
     }
 
+    [Fact]
+    public void A_pooled_object_come_back_before_its_old_routines_were_looked_at_runs_only_its_new_life()
+    {
+        var host = NewHost();
+        var scene = host.Game.Scene;
+        var log = new List<long>();
+        var pooled = new Template("pooled", (s, parent) =>
+        {
+            var root = s.Create("root", parent);
+            root.AddBehaviour(new PlatformFixture.RoutineRunner(() => Steps(root, log)));
+            return root;
+        }, _ => { });
+        var reviver = scene.Create("reviver").AddBehaviour(new Reviver(pooled));
+        var first = scene.Instantiate(pooled);
+        host.Run(1);
+        scene.Destroy(first, 1 / 60.0); // goes at the end of the next step; kept at the end of that frame
+        host.Run(1);
+        Assert.False(SceneObject.Exists(first));
+
+        reviver.Armed = true; // comes back in the next fixed update, before the step's routines
+        log.Clear();
+        host.Run(30);
+
+        Assert.Same(first, reviver.Revived);
+        Assert.NotEmpty(log);
+        Assert.All(log, started => Assert.Equal(reviver.Revived!.Id, started));
+    }
+
+    /// <summary>Writes down, every fixed step, the id of the life it was started in.</summary>
+    private static IEnumerable<Wait> Steps(SceneObject obj, List<long> log)
+    {
+        long started = obj.Id;
+        while (true)
+        {
+            log.Add(started);
+            yield return Wait.NextFixedStep;
+        }
+    }
+
+    private sealed class Reviver(Template pooled) : Behaviour
+    {
+        public bool Armed;
+        public SceneObject? Revived;
+
+        public override void FixedUpdate()
+        {
+            if (!Armed) return;
+            Armed = false;
+            Revived = Owner.Scene.Instantiate(pooled);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
