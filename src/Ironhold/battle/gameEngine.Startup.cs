@@ -72,8 +72,7 @@ public sealed partial class gameEngine
         initLanguage();
         explosion = Owner.GetBehaviour<Explosion>()!;
         if (!LoadLevelFiles(profile)) yield break;
-        TakeAudioSources();
-        FindHudObjects();
+        TakeHud();
         WriteFixedCaptions();
         ResetSpeedControls();
         InitEngine();
@@ -175,6 +174,15 @@ public sealed partial class gameEngine
     public void ShowMapGrid(bool shown)
     {
         if (mapGridObject?.Drawable is { } grid) grid.Visible = shown;
+    }
+
+    /// <summary>The HUD the engine works through: its camera and layout, sound sources, labels and buttons, found by name and wired.</summary>
+    public void TakeHud()
+    {
+        cameraPanel ??= Owner.Scene.CameraWithTag(BattleHudTemplate.CameraTag);
+        autoResizePanel ??= cameraPanel?.Owner.GetBehaviour<AutoResizePanel>();
+        TakeAudioSources();
+        FindHudObjects();
     }
 
     /// <summary>The five sound sources of the HUD camera, each by its object's name: effects, voice, music, tower upgrade, bomber.</summary>

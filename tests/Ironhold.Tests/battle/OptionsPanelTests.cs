@@ -83,7 +83,8 @@ public sealed class OptionsPanelTests
         var hud = HudFixture.Create(1280, 720);
         var engine = hud.Engine;
         engine.rightPanelShow();
-        engine.isEndLevel = true;
+        engine.gameStartNextLevel();                           // the level is won
+        engine.rightPanelShow();
         engine.ButtonClick_OPTIONS();
         Assert.False(engine.isOptions);
         Assert.False(engine.rightPanelIsEnable());

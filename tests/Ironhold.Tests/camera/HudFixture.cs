@@ -35,7 +35,7 @@ internal sealed class HudFixture
         var engine = AddEngine(host);
         var camera = host.Game.Scene.Instantiate(BattleHudTemplate.Template);
         host.Run(1);
-        ConnectEngine(engine, camera);
+        ConnectEngine(engine);
         return new HudFixture(host, camera, engine);
     }
 
@@ -56,22 +56,18 @@ internal sealed class HudFixture
     {
         var obj = host.Game.Scene.Create("Engine");
         obj.Tag = gameEngine.Tag;
-        var engine = obj.AddBehaviour(new gameEngine { Enabled = false });
-        engine.dataManager = new DataManager(host.Game.Preferences, host.Log);
-        engine.dataManager.Create();
-        return engine;
+        obj.AddBehaviour(new Ironhold.Combat.Explosion());
+        return obj.AddBehaviour(new gameEngine { Enabled = false });
     }
 
-    /// <summary>What the engine's start-up takes from the HUD: the layout, the sound sources, the speed label, the options button.</summary>
-    private static void ConnectEngine(gameEngine engine, SceneObject camera)
+    /// <summary>The engine begun on the small test level with a fresh profile, then given the HUD as its start-up gives it.</summary>
+    private static void ConnectEngine(gameEngine engine)
     {
-        engine.autoResizePanel = camera.GetBehaviour<AutoResizePanel>();
-        var sources = camera.Children.Where(c => c.Audio != null).Select(c => c.Audio).ToArray();
-        (engine.audioEffects, engine.audioVoice, engine.audioMusic, engine.audioUpgrade, engine.audioBomber) =
-            (sources[0], sources[1], sources[2], sources[3], sources[4]);
-        engine.label_Speed = camera.Children.First(c => c.Name == "label_Speed").Drawable as TextLabel;
-        camera.Children.First(c => c.Name == "Button_Options").GetBehaviour<UiButton>()!.Clicked = engine.ButtonClick_OPTIONS;
-        engine.isInitEngine = true;
+        var host = engine.Owner.Scene.Host;
+        var profile = new DataManager(host.Preferences, host.Services.Log);
+        profile.Create();
+        engine.BeginOn(Ironhold.Tests.Level.LevelFixture.LoadValid(), profile);
+        engine.TakeHud();
     }
 
     /// <summary>The element's box in view units (centre relative to the camera, full size).</summary>
