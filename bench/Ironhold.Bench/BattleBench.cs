@@ -184,14 +184,16 @@ internal static class BattleBench
         int replayed = 0;
         void ReplayFrame() => recorded[replayed++ % recorded.Count].Replay();
         // the game and the replay of its calls take turns in blocks of frames, so that both see the same
-        // load on a shared machine
+        // load on a shared machine; the delegates are made once, outside the frames
         var (game, replay) = (new FrameTimes(), new FrameTimes());
-        for (int i = 0; i < WarmUpFrames; i++) game.Frame(GameFrame);
+        Func<bool> gameFrame = GameFrame;
+        Action replayFrame = ReplayFrame;
+        for (int i = 0; i < WarmUpFrames; i++) game.Frame(gameFrame);
         for (int block = 0; block < TimedFrames / Block; block++)
         {
-            for (int i = 0; i < Block; i++) game.Frame(GameFrame);
+            for (int i = 0; i < Block; i++) game.Frame(gameFrame);
             sampler?.Stop();
-            for (int i = 0; i < (block == 0 ? WarmUpFrames + Block : Block); i++) replay.Frame(ReplayFrame, counts: block > 0 || i >= WarmUpFrames);
+            for (int i = 0; i < (block == 0 ? WarmUpFrames + Block : Block); i++) replay.Frame(replayFrame, counts: block > 0 || i >= WarmUpFrames);
         }
         sampler?.Stop();
         sampler?.Print("window frames", 25);
@@ -204,7 +206,8 @@ internal static class BattleBench
         Report.Figure($"  runs of one texture (vertex batches), {recorded[^1].Count} calls", renderer.Runs, "", "report", true);
         var texture = pages.Texture(0)!.Value;
         var bareTimes = new FrameTimes();
-        for (int i = 0; i < WarmUpFrames + TimedFrames; i++) bareTimes.Frame(() => DrawBare(texture, sprites), counts: i >= WarmUpFrames);
+        Action bareFrame = () => DrawBare(texture, sprites);
+        for (int i = 0; i < WarmUpFrames + TimedFrames; i++) bareTimes.Frame(bareFrame, counts: i >= WarmUpFrames);
         double gameMs = game.Milliseconds, replayMs = replay.Milliseconds, bare = bareTimes.Milliseconds;
         figures.ReplayRatio = gameMs / replayMs;
         Report.Figure($"  bare Raylib loop replaying {recorded.Count} recorded frames ({recorded[^1].Count} calls)", replayMs, "ms", "report", true);
@@ -234,16 +237,23 @@ internal static class BattleBench
             BeginDrawing();
             bool counts = draw();
             EndDrawing();
-            if (!counts) return;
+            if (counts) Add(start);
+        }
+
+        public void Frame(Action draw, bool counts)
+        {
+            long start = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            draw();
+            EndDrawing();
+            if (counts) Add(start);
+        }
+
+        private void Add(long start)
+        {
             _ticks += Stopwatch.GetTimestamp() - start;
             Counted++;
         }
-
-        public void Frame(Action draw, bool counts) => Frame(() =>
-        {
-            draw();
-            return counts;
-        });
     }
 
     private static void DrawBare(Texture2D texture, int sprites)

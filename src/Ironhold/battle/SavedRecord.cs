@@ -5,32 +5,81 @@ namespace Ironhold.Battle;
 /// <summary>
 /// One saved-battle record: fields joined by "|", the first the number of fields. Numbers are written in
 /// the invariant culture, floats in their shortest form that reads back to the same value, so a save
-/// reads the same whatever the machine's regional settings.
+/// reads the same whatever the machine's regional settings. The fields are written into one buffer per
+/// thread, reused by every record (a save writes them one after the other), so only the finished text is
+/// a new string.
 /// </summary>
 public sealed class SavedRecord
 {
-    private readonly List<string> _fields = ["0"];
+    /// <summary>Room before the fields for the count, which is known only at the end.</summary>
+    private const int CountRoom = 11;
 
-    public SavedRecord Int(int value) => Add(value.ToString(CultureInfo.InvariantCulture));
+    [ThreadStatic] private static SavedRecord? t_record;
 
-    public SavedRecord Float(float value) => Add(value.ToString("R", CultureInfo.InvariantCulture));
+    private char[] _chars = new char[512];
+    private int _length;
+    private int _fields;
 
-    public SavedRecord Bool(bool value) => Add(value ? "True" : "False");
+    private SavedRecord() { }
+
+    /// <summary>The thread's record, begun afresh: whatever it held before is gone.</summary>
+    public static SavedRecord Begin()
+    {
+        var record = t_record ??= new SavedRecord();
+        (record._length, record._fields) = (CountRoom, 1);
+        return record;
+    }
+
+    public SavedRecord Int(int value)
+    {
+        int written;
+        while (!value.TryFormat(Field(), out written, default, CultureInfo.InvariantCulture)) Grow();
+        return Written(written);
+    }
+
+    public SavedRecord Float(float value)
+    {
+        int written;
+        while (!value.TryFormat(Field(), out written, "R", CultureInfo.InvariantCulture)) Grow();
+        return Written(written);
+    }
+
+    public SavedRecord Bool(bool value) => Text(value ? "True" : "False");
 
     /// <summary>A text field; a "|" in it would split the record, so it becomes "/".</summary>
-    public SavedRecord Text(string value) => Add(value.Replace('|', '/'));
-
-    private SavedRecord Add(string field)
+    public SavedRecord Text(string value)
     {
-        _fields.Add(field);
+        while (Field().Length < value.Length) Grow();
+        value.AsSpan().Replace(Field()[..value.Length], '|', '/');
+        return Written(value.Length);
+    }
+
+    /// <summary>The record's text: the count, then the fields.</summary>
+    public override string ToString()
+    {
+        Span<char> count = stackalloc char[CountRoom];
+        _fields.TryFormat(count, out int digits, default, CultureInfo.InvariantCulture);
+        int start = CountRoom - digits;
+        count[..digits].CopyTo(_chars.AsSpan(start));
+        return new string(_chars, start, _length - start);
+    }
+
+    /// <summary>The room after the separator of the next field.</summary>
+    private Span<char> Field()
+    {
+        if (_length + 1 >= _chars.Length) Grow();
+        _chars[_length] = '|';
+        return _chars.AsSpan(_length + 1);
+    }
+
+    private SavedRecord Written(int chars)
+    {
+        _length += chars + 1;
+        _fields++;
         return this;
     }
 
-    public override string ToString()
-    {
-        _fields[0] = _fields.Count.ToString(CultureInfo.InvariantCulture);
-        return string.Join('|', _fields);
-    }
+    private void Grow() => Array.Resize(ref _chars, _chars.Length * 2);
 }
 
 /// <summary>

@@ -275,8 +275,10 @@ public sealed partial class gameEngine
     /// <summary>Another tower stands within the sum of the two footprints.</summary>
     private bool TouchesTower(Tower tower)
     {
-        foreach (var other in Model.Towers)
+        var towers = Model.Towers;
+        for (int i = 0; i < towers.Count; i++) // by index: no enumerator made while a tower is dragged
         {
+            var other = towers[i];
             if (other == tower || other.isRemove || other.Owner.IsDestroyed) continue;
             if (Vector2.Distance(tower.centerFloat, other.centerFloat) <= tower.baseRadius + other.baseRadius) return true;
         }

@@ -129,7 +129,7 @@ public sealed partial class gameEngine
 
     public string PlayerDataToString()
     {
-        var r = new SavedRecord().Float(gameSpeedFloat).Int(HealthCurrent).Int(MoneyCount).Int(scores)
+        var r = SavedRecord.Begin().Float(gameSpeedFloat).Int(HealthCurrent).Int(MoneyCount).Int(scores)
             .Int(gameGlobalTime).Int(gameTime).Int(gameCounter).Int(levelData.CountPathLevel);
         for (int road = 0; road < SAVED_ROADS; road++)
             r.Int(road < Model.Cursors.Length ? Model.Cursors[road].currentIndex : 0);
@@ -147,7 +147,7 @@ public sealed partial class gameEngine
     {
         if (u.isDelete || u.isRemove || u.HealthCurrent <= EPSILON) return "";
         var at = u.Owner.LocalPosition;
-        return new SavedRecord().Float(u.centerFloat_x).Float(u.centerFloat_y).Float(at.X).Float(at.Y).Float(at.Z)
+        return SavedRecord.Begin().Float(u.centerFloat_x).Float(u.centerFloat_y).Float(at.X).Float(at.Y).Float(at.Z)
             .Int(u.UnitType).Bool(u.isAnimated).Text(u.imageName).Int(u.flameTimeCounter).Int(u.flameTime)
             .Float(u.flameTimeDamage).Int(u.delayCounter).Float(u.delayFactorCurrent).Float(u.Velosity)
             .Int(u.counterAir).Float(u.TargetCoordinateFloat_x).Float(u.TargetCoordinateFloat_y).Float(u.MaxVelosity)
@@ -160,7 +160,7 @@ public sealed partial class gameEngine
     {
         if (t.isDelete || t.isRemove || !t.isEnable) return "";
         var at = t.Owner.LocalPosition;
-        return new SavedRecord().Int(t.UpgradeStage).Float(t.centerFloat.X).Float(t.centerFloat.Y)
+        return SavedRecord.Begin().Int(t.UpgradeStage).Float(t.centerFloat.X).Float(t.centerFloat.Y)
             .Float(at.X).Float(at.Y).Float(at.Z).Int(t.UnitType).Int(t.counterUpdateProgress).Int(t.isUpgrade)
             .Int(t.maxUpdateProgress).Bool(t.isBusy).Bool(t.isRotate).Int(t.countTimer).Float(t.direction)
             .Float(t.angleTower).Float(t.spriteAngleTower).Int(t.FireCounter).Int(t.currentPipe)

@@ -76,7 +76,7 @@ public sealed partial class gameEngine
         var bombers = FlyingBombers();
         int[] ranks = MakingRanks([.. units.Select(u => u.Owner), .. towers.Select(t => t.Owner), .. weapons.Select(w => w.Owner), .. bombers.Select(b => b.Owner)]);
         int next = 0;
-        var r = new SavedRecord().Int(EXTRA_RECORD_VERSION).Int(PlayerToken(playerRecord));
+        var r = SavedRecord.Begin().Int(EXTRA_RECORD_VERSION).Int(PlayerToken(playerRecord));
         foreach (uint word in BattleRandom.Words) r.Int(unchecked((int)word));
         r.Int(Model.secTimeOut).Int(Model.cursorTargetCounter).Bool(Model.isVoiceStartWave).Bool(Model.isDrawCursorCreated)
             .Int(Model.TypeUnitsCreate).Int(Model.UnitsMade).Int(Model.UnitsDestroyed).Int(Model.CounterEndLevel)

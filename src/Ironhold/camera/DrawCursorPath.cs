@@ -161,15 +161,19 @@ public sealed class DrawCursorPath : Behaviour
     private void CollectTaken()
     {
         _taken.Clear();
-        foreach (var tower in gEngine.Model.Towers)
+        var towers = gEngine.Model.Towers;
+        for (int i = 0; i < towers.Count; i++) // by index: no enumerator made
         {
+            var tower = towers[i];
             if (tower.Owner.IsDestroyed || tower is not { isEnable: true, isRemove: false }) continue;
             _taken.Add(SceneBox.Around(tower.centerFloat / scalePoints, new Vector2(tower.baseRadius / scalePoints / 2)));
-            if (tower.labelUpgradeStatus is { Text.Length: > 0, Holder: { } label })
+            if (tower.labelUpgradeStatus is { Holder: { } label } status && !status.Chars.IsEmpty)
                 _taken.Add(SceneBox.Around(Flat(label.WorldPosition), Combat.UpgradeLabelPlace.LabelHalf));
         }
-        foreach (var other in gEngine.EntryMarkers)
+        var markers = gEngine.EntryMarkers;
+        for (int i = 0; i < markers.Count; i++)
         {
+            var other = markers[i];
             if (other == this || other.Owner.IsDestroyed) continue;
             _taken.Add(SceneBox.Around(Flat(other.Owner.WorldPosition), new Vector2(MarkerHalf)));
             if (other._preview is { } plate) _taken.Add(SceneBox.Around(Flat(plate.WorldPosition), other._previewHalf));

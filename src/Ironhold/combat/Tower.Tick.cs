@@ -90,7 +90,7 @@ public sealed partial class Tower
 
     private void FadeUpgradeLabel()
     {
-        if (isUpgrade != UPGRADE_STATUS_FREE || labelUpgradeStatus is not { Text.Length: > 0 } label) return;
+        if (isUpgrade != UPGRADE_STATUS_FREE || labelUpgradeStatus is not { } label || label.Chars.IsEmpty) return;
         label.Color = label.Color with { A = labelUpgradeStatusAlpha };
         labelUpgradeStatusAlpha -= 0.01f;
         if (labelUpgradeStatusAlpha < 0.01f) label.Text = "";

@@ -68,7 +68,13 @@ public sealed partial class Tower
     {
         if (isUpgrade != UPGRADE_STATUS_PROCESS) return;
         counterUpdateProgress++;
-        if (labelUpgradeStatus != null) labelUpgradeStatus.Text = $"{(int)((float)counterUpdateProgress / maxUpdateProgress * 100)}%";
+        if (labelUpgradeStatus != null)
+        {
+            var percent = new LabelText(stackalloc char[16]);
+            percent.Add((int)((float)counterUpdateProgress / maxUpdateProgress * 100));
+            percent.Add("%");
+            labelUpgradeStatus.SetText(percent.Text); // no string made each tick
+        }
         if (counterUpdateProgress != maxUpdateProgress) return;
         isUpgrade = UPGRADE_STATUS_FREE;
         upgradeTower();

@@ -96,6 +96,9 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>The end of a long text (a folder path), its start cut to "…", at most <paramref name="width"/> characters.</summary>
+    public static string Tail(string text, int width) => text.Length > width ? "…" + text[^(width - 1)..] : text;
+
     /// <summary>A message on at most two lines of <paramref name="width"/> characters, broken between words; what does not fit ends in "...".</summary>
     public static string TwoLines(string message, int width)
     {

@@ -48,7 +48,7 @@ public sealed partial class UnitEnemy
         controlPoints = [];
         sprite = null;
         spriteAnimate = null;
-        particleFlame = particleSmokeBlack = null;
+        (particleFlame, particleSmokeBlack) = (_flame ?? particleFlame, _smoke ?? particleSmokeBlack); // as the template handed them
         RestoreParts();
     }
 

@@ -76,8 +76,9 @@ public sealed class Camera
     {
         hits.Clear();
         var point = ScreenToScene(screen, screenSize);
-        foreach (var obj in Owner.Scene.Objects)
-            if (obj.Collider is { } box && Shows(obj) && box.Contains(obj, point))
+        var objects = Owner.Scene.Objects;
+        for (int i = 0; i < objects.Count; i++) // by index: no enumerator made for each pointer test
+            if (objects[i] is { Collider: { } box } obj && Shows(obj) && box.Contains(obj, point))
                 hits.Add(obj);
         hits.Sort(_drawOrder);
         hits.Reverse();

@@ -42,8 +42,6 @@ public struct Particle
 /// as its birth (place, velocity, time, life) in a ring, its direction, speed and life taken from a hash
 /// of the effect and the particle's number, never from a shared stream; its place is worked out from its
 /// age when drawn, so particles are never stepped. A host that draws nothing keeps no particles at all.
-/// An effect keeps its ring only while it plays: a silent one gives it to the scene's <see cref="Rings"/>, and
-/// the next effect that starts takes it from there.
 /// </summary>
 public sealed class ParticleEffect(ParticleSettings settings) : Drawable
 {
@@ -103,7 +101,6 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
         Settings = _made;
         StartSizeMultiplier = 1f;
         IsEmitting = false;
-        if (Holder is { } holder) GiveRing(holder.Scene.ParticleRings);
         _next = _count = 0;
         _emitted = _key = 0;
         _time = _lastBirth = _emitTime = _emitDebt = 0;
@@ -118,15 +115,6 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
         if (seconds <= 0) return;
         _time += seconds;
         if (IsEmitting) Emit(seconds, owner, looksDrawn);
-        if (!IsPlaying) GiveRing(owner.Scene.ParticleRings); // every particle has died: none is drawn
-    }
-
-    private void GiveRing(Rings rings)
-    {
-        if (_ring.Length == 0) return;
-        rings.Give(_ring);
-        _ring = [];
-        _next = _count = 0;
     }
 
     /// <summary>Counts the emission on; the particles are kept only where they are drawn.</summary>
@@ -138,14 +126,14 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
         {
             int n = (int)_emitDebt;
             _emitDebt -= n;
-            if (looksDrawn) Emit(n, owner, owner.Scene.ParticleRings);
+            if (looksDrawn) Emit(n, owner);
         }
         if (_emitTime < Settings.Duration) return;
         if (Settings.Loop) _emitTime = 0;
         else IsEmitting = false;
     }
 
-    private void Emit(int n, SceneObject owner, Rings rings)
+    private void Emit(int n, SceneObject owner)
     {
         var s = Settings;
         var at = owner.WorldPosition;
@@ -158,17 +146,17 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
             float angle = (turn + s.Spread * (GameRandom.Hashed(_key, index) - 0.5f)) * MathF.PI / 180f;
             float speed = s.Speed * (0.7f + 0.3f * GameRandom.Hashed(_key, index + 1));
             float life = s.Lifetime * (0.8f + 0.2f * GameRandom.Hashed(_key, index + 2));
-            Record(new Birth(origin, new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * speed, _time, life), rings);
+            Record(new Birth(origin, new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * speed, _time, life));
         }
     }
 
     /// <summary>Writes over the oldest particle once it has died; grows the ring while all still live.</summary>
-    private void Record(in Birth birth, Rings rings)
+    private void Record(in Birth birth)
     {
         if (_count == _ring.Length)
         {
             if (_count > 0 && _time - _ring[_next].Time >= _ring[_next].Life) _count--;
-            else Grow(rings);
+            else Grow();
         }
         _ring[_next] = birth;
         _next = (_next + 1) % _ring.Length;
@@ -176,12 +164,11 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
         _lastBirth = birth.Time;
     }
 
-    private void Grow(Rings rings)
+    private void Grow()
     {
         int size = _ring.Length > 0 ? _ring.Length * 2 : Math.Max(4, (int)MathF.Ceiling(Settings.Rate * Settings.Lifetime) + 2);
-        var ring = rings.Take(size);
+        var ring = new Birth[size];
         for (int i = 0; i < _count; i++) ring[i] = _ring[(_next - _count + i + _ring.Length) % _ring.Length];
-        if (_ring.Length > 0) rings.Give(_ring);
         _ring = ring;
         _next = _count;
     }
@@ -200,22 +187,7 @@ public sealed class ParticleEffect(ParticleSettings settings) : Drawable
         return true;
     }
 
-    internal readonly record struct Birth(Vector2 Origin, Vector2 Velocity, float Time, float Life);
-
-    /// <summary>Rings of silent effects, by length, for the effects that start next; what a ring held is never read again.</summary>
-    internal sealed class Rings
-    {
-        private readonly Dictionary<int, Stack<Birth[]>> _free = [];
-
-        public Birth[] Take(int length) =>
-            _free.TryGetValue(length, out var free) && free.TryPop(out var ring) ? ring : new Birth[length];
-
-        public void Give(Birth[] ring)
-        {
-            if (!_free.TryGetValue(ring.Length, out var free)) _free[ring.Length] = free = new Stack<Birth[]>();
-            free.Push(ring);
-        }
-    }
+    private readonly record struct Birth(Vector2 Origin, Vector2 Velocity, float Time, float Life);
 
     /// <summary>The live particles of an effect, oldest first; enumerated without allocation.</summary>
     public readonly struct LiveParticles(ParticleEffect effect) : IEnumerable<Particle>

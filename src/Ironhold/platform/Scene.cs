@@ -51,9 +51,6 @@ public sealed class Scene
     /// </summary>
     internal int HierarchyVersion { get; private set; }
 
-    /// <summary>Particle rings of the effects not playing now.</summary>
-    internal ParticleEffect.Rings ParticleRings { get; } = new();
-
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Camera> Cameras => _cameras;
 

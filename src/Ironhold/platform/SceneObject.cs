@@ -154,15 +154,13 @@ public sealed class SceneObject
     /// Active itself and under active parents; kept until this object or one above it turns on or off, goes
     /// or changes parent.
     /// </summary>
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => _activeKnown ? _activeInHierarchy : WorkOutActivity(); // the kept answer stays a cheap read
+
+    private bool WorkOutActivity()
     {
-        get
-        {
-            if (_activeKnown) return _activeInHierarchy;
-            _activeInHierarchy = _activeSelf && !_isDestroyed && (Parent == null || Parent.ActiveInHierarchy);
-            _activeKnown = true;
-            return _activeInHierarchy;
-        }
+        _activeInHierarchy = _activeSelf && !_isDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+        _activeKnown = true;
+        return _activeInHierarchy;
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class UiButton : Behaviour
     public override void Update()
     {
         var input = Modal ? Host.Input.Modal : Host.Input;
-        if (input.WasButtonPressed(MouseButton.Left)) _armed = IsUnderPointer();
+        if (input.WasButtonPressed(MouseButton.Left)) _armed = Interactable && IsUnderPointer(); // a press on a button not yet live is not its click
         if (!input.WasButtonReleased(MouseButton.Left)) return;
         bool click = _armed && IsUnderPointer();
         _armed = false;

@@ -17,6 +17,9 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     /// <summary>What the map does for the panel: play a level, choose a difficulty (0-2), tell the one chosen.</summary>
     public sealed record Map(Action<CustomLevel> Play, Action<int> ChooseDifficulty, Func<int> Difficulty);
 
+    /// <summary>Most characters of the levels folder the plate's line holds; a longer path shows its end.</summary>
+    private const int FolderShown = 60;
+
     private CustomLevelsLanguage _texts = new();
     private LevelSceneLanguage _mapTexts = new();
     private IReadOnlyList<CustomLevel> _levels = [];
@@ -118,7 +121,7 @@ public sealed class CustomLevelsPanel(CustomLevelsPanelLayout.Controls controls,
     {
         string folder = Host.Services.DataFolder is { } data ? Path.Combine(data, CustomLevels.FOLDER_NAME) : "";
         controls.Frame.Subtitle.Text = _texts.csINTRO;
-        controls.Folder.Text = folder;
+        controls.Folder.Text = UiKit.Tail(folder, FolderShown);
         controls.Empty.Text = _levels.Count == 0 ? _texts.csNONE : "";
         for (int row = 0; row < controls.Rows.Length; row++)
         {

@@ -156,6 +156,6 @@ public sealed class ProfilePanel(ProfilePanelLayout.Controls controls, Behaviour
             : _texts.csSIGNED_OUT;
         _name.Show(p.Services.DisplayName);
         _folder.Show(p.CloudFolder, p.CloudFolder.Length == 0 ? _texts.csCLOUD_NONE
-            : p.CloudFolder.Length > FolderShown ? "…" + p.CloudFolder[^FolderShown..] : p.CloudFolder);
+            : UiKit.Tail(p.CloudFolder, FolderShown + 1));
     }
 }

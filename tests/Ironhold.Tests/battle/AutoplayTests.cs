@@ -12,7 +12,7 @@ public class AutoplayTests
 
     private static HeadlessHost NewHost(int storedSpeed = DataManager.GAME_SPEED_DEFAULT)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
         host.Game.Preferences.SetInt(ProfileKeys.STR_gameSpeed, storedSpeed);
         return host;
@@ -20,7 +20,7 @@ public class AutoplayTests
 
     private static string PlanFolder(params (string File, string Text)[] plans)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         foreach (var (file, text) in plans) File.WriteAllText(Path.Combine(folder, file), text);
         return folder;

@@ -39,7 +39,7 @@ internal sealed class BattleFixture
     public static BattleFixture Start(string? levelText = null, ulong seed = 7, double frameSeconds = 1 / 60.0, string difficulty = "medium",
         string? soundIndex = null, int? survivalDay = null, bool drawn = false)
     {
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), levelText ?? LongRoadLevel());

@@ -118,7 +118,7 @@ public class BattleFlowTests
 
     private static BattleFixture? StartBroken(out Ironhold.Platform.HeadlessHost host)
     {
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), LevelFixture.With("Health", "0"));

@@ -87,7 +87,7 @@ public class BattleReplayTests
 
     private static string TempFile(string ending)
     {
-        string file = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N") + ending);
+        string file = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N") + ending);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         return file;
     }

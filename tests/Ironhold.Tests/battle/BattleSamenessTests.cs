@@ -45,7 +45,7 @@ public class BattleSamenessTests
 
     private static (List<ulong> Hashes, BattleOutcome? Outcome) Play(int level, int speed, bool drawn, bool reuse = true)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 5);
         host.Game.Scene.KeepsGoneTrees = reuse;
         var hashes = new List<ulong>();

@@ -105,7 +105,7 @@ public class BuildPlanTests
     [InlineData("survival", "07-hard.plan")]
     public void A_difficulty_takes_its_own_plan_when_there_is_one_and_the_level_plan_otherwise(string difficulty, string expected)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "07.plan"), "");
         File.WriteAllText(Path.Combine(folder, "07-hard.plan"), "");
@@ -136,7 +136,7 @@ public class BuildPlanTests
 
     private static HeadlessHost NewHost()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         return new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
     }
 }

@@ -19,7 +19,7 @@ public class CampaignPlanTests
     public void The_plan_wins_its_level_on_hard(int level)
     {
         string file = Path.Combine(ShippedLevels.Assets, "plans", $"{level:00}.plan");
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
         var simulator = new BattleSimulator(host);
         Assert.Equal(SimulationStop.Finished, simulator.Run(level, "hard", 16, BuildPlan.Parse(File.ReadAllText(file))));

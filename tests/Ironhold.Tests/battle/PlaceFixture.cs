@@ -25,7 +25,7 @@ internal sealed class PlaceFixture
     /// <summary>A new battle; or, with <paramref name="resumeFrom"/> (another fixture's <see cref="Root"/>), the battle saved there taken up.</summary>
     public PlaceFixture(int language = 0, int width = 1280, int height = 720, string? resumeFrom = null)
     {
-        string root = Root = resumeFrom ?? Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string root = Root = resumeFrom ?? Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), BattleFixture.LongRoadLevel());
@@ -132,6 +132,18 @@ internal sealed class PlaceFixture
         var tower = Engine.createdTower;
         Let(key);
         Frames(1);
+        return tower is { isEnable: true } ? tower : null;
+    }
+
+    /// <summary>A machine gun placed with the mouse: its build button clicked, then the map point; the tower made (null when none stands).</summary>
+    public Tower? PlaceByMouse(Vector2 mapPoint)
+    {
+        PointAtHud(BuildPanel.Buttons[0]);
+        Click();
+        PointAtMap(mapPoint);
+        Frames(2);
+        var tower = Engine.createdTower;
+        Click();
         return tower is { isEnable: true } ? tower : null;
     }
 

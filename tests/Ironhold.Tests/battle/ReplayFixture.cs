@@ -11,7 +11,7 @@ internal static class ReplayFixture
 
     public static BattleSimulator Simulator(BattleReplay? replay = null, ulong seed = Seed)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)),
             seed, dataFolder: data);
         return new BattleSimulator(host) { Replay = replay };

@@ -13,7 +13,7 @@ public class ReplayShelfTests
     [Fact]
     public void The_shelf_keeps_the_newest_fifty_and_every_kept_one()
     {
-        var shelf = new ReplayShelf(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N")));
+        var shelf = new ReplayShelf(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N")));
         for (int minute = 0; minute < 3; minute++) shelf.Keep(Replay(minute));
         foreach (var old in shelf.List().Where(r => r.Name.EndsWith("0000-L01", StringComparison.Ordinal) || r.Name.EndsWith("0100-L01", StringComparison.Ordinal)))
             shelf.SetKept(old, true);
@@ -32,7 +32,7 @@ public class ReplayShelfTests
     [Fact]
     public void A_link_in_the_place_of_the_folder_is_not_written_through()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string elsewhere = Directory.CreateDirectory(Path.Combine(data, "elsewhere")).FullName;
         File.WriteAllText(Path.Combine(elsewhere, "old.replay"), "not ours");
         var shelf = new ReplayShelf(data);

@@ -11,7 +11,7 @@ public class SavedBattleFixtureTests
 {
     private const string Plan = "build machine-gun at 904,976";
 
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+    private static string NewFolder() => Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
 
     private static HeadlessHost NewHost(string data) =>
         new(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1, dataFolder: data);

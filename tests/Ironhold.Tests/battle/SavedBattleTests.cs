@@ -13,7 +13,7 @@ public class SavedBattleTests
     /// <summary>Level 1 played by the plan to a battle second, on a fresh data folder of its own.</summary>
     private static (HeadlessHost Host, gameEngine Engine, string Data) PlayTo(double seconds, string difficulty = "medium", string? data = null)
     {
-        data ??= Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        data ??= Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = NewHost(data);
         var engine = Launch(host, new LaunchRequest(1, difficulty));
         var bot = new PlanBot(host.Game, engine, BuildPlan.Parse(Plan), 1);
@@ -245,7 +245,7 @@ public class SavedBattleTests
         Assert.Equal(shaking, saved.Engine!.isSnake);
 
         // taken up and saved at once, the shake (its offsets, the one shown, the count) is written as it was read
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Assert.Equal(SimulationStop.Saved, new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds }.Run(11, "medium", 16, plan));
         var host = NewHost(data);
         string key = "_medium_11" + DataManager.STR_EXTRA, record = host.Game.Preferences.GetString(key);
@@ -258,7 +258,7 @@ public class SavedBattleTests
     private static (string Data, gameEngine Shaken) SavedMidShake()
     {
         var plan = BuildPlan.ReadFile(Path.Combine(GamePaths.FindAssets(AppContext.BaseDirectory)!, "plans", "11.plan"));
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var saved = new BattleSimulator(NewHost(data)) { SaveAtSeconds = 161 };
         Assert.Equal(SimulationStop.Saved, saved.Run(11, "medium", 16, plan));
         Assert.True(saved.Engine!.isSnake);
@@ -327,11 +327,11 @@ public class SavedBattleTests
     /// <summary>Saved at the second and resumed, the battle ends in the state the uninterrupted one ends in, with as many units made.</summary>
     private static (BattleSimulator Saved, BattleSimulator Resumed) AssertResumedAsUninterrupted(int level, BuildPlan plan, int speed, double seconds)
     {
-        string whole = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string whole = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var uninterrupted = new BattleSimulator(NewHost(whole));
         Assert.Equal(SimulationStop.Finished, uninterrupted.Run(level, "medium", speed, plan));
 
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var first = new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds };
         Assert.Equal(SimulationStop.Saved, first.Run(level, "medium", speed, plan));
         var resumed = new BattleSimulator(NewHost(data)) { Resume = true };
@@ -349,7 +349,7 @@ public class SavedBattleTests
         var plan = BuildPlan.Parse(Plan);
         for (double seconds = 31; seconds < 120; seconds += 1.5)
         {
-            string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+            string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
             var probe = new BattleSimulator(NewHost(data)) { SaveAtSeconds = seconds };
             Assert.Equal(SimulationStop.Saved, probe.Run(1, "medium", 16, plan));
             if (!InsideAnEntry(probe.Engine!)) continue;
@@ -368,7 +368,7 @@ public class SavedBattleTests
     [Fact]
     public void Saving_before_the_first_wave_is_refused()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var simulator = new BattleSimulator(NewHost(data)) { SaveAtSeconds = 0 };
         Assert.Equal(SimulationStop.NotSaved, simulator.Run(1, "medium", 16));
         Assert.False(simulator.Engine!.dataManager.checkSaveStateData());

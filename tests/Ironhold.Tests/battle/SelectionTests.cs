@@ -112,13 +112,15 @@ public sealed class SelectionTests
     }
 
     [Theory]
-    [InlineData(false)] // the default: built and let go, the map stays clear
-    [InlineData(true)]  // the setting keeps it selected with its panel and rings
-    public void A_new_tower_is_let_go_once_built_unless_the_player_keeps_it_selected(bool keep)
+    [InlineData(false, false)] // the default: built and let go, the map stays clear
+    [InlineData(true, false)]  // the setting keeps it selected with its panel and rings
+    [InlineData(false, true)]  // built with the mouse: the click that builds it does not also select it
+    [InlineData(true, true)]
+    public void A_new_tower_is_let_go_once_built_unless_the_player_keeps_it_selected(bool keep, bool byMouse)
     {
         var f = new PlaceFixture();
         GameSettings.For(f.Host.Game).KeepNewTowerSelected = keep;
-        var tower = f.PlaceByKey(PlaceFixture.Open)!;
+        var tower = (byMouse ? f.PlaceByMouse(PlaceFixture.Open) : f.PlaceByKey(PlaceFixture.Open))!;
         f.Frames(2);
         Assert.Equal(keep ? tower : null, f.Engine.selectedTower);
         Assert.Equal(keep, tower.radarLine!.Visible);

@@ -8,7 +8,7 @@ public class SimulateTests
 {
     private static (BattleSimulator Simulator, SimulationStop Stop) Simulate(int level, int speed, ulong seed = 1)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), seed);
         var simulator = new BattleSimulator(host);
         return (simulator, simulator.Run(level, "medium", speed));
@@ -33,7 +33,7 @@ public class SimulateTests
     [Fact]
     public void A_survival_day_is_played_on_the_levels_map_with_more_opening_money()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
         var simulator = new BattleSimulator(host);
         Assert.Equal(SimulationStop.Finished, simulator.Run(1, "easy", 16, survivalDay: 5));
@@ -47,7 +47,7 @@ public class SimulateTests
     [Fact]
     public void A_battle_that_outlasts_the_cap_is_given_up()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), new MemoryLog(), new FixedLocalTime(default)), 1);
         var simulator = new BattleSimulator(host) { MaxBattleSeconds = 10 };
         Assert.Equal(SimulationStop.TimedOut, simulator.Run(1, "easy", 16));

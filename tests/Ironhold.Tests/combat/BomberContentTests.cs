@@ -12,7 +12,7 @@ public sealed class BomberContentTests
     [Fact]
     public void A_strike_in_a_shipped_battle_uses_only_names_the_assets_have()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), log, new FixedLocalTime(default)), 3, log: log);
         IronholdGame.Start(host.Game, new LaunchRequest(1, "hard"));

@@ -37,7 +37,7 @@ internal sealed class BomberFixture
 
     public static BomberFixture Start(double frameSeconds = 1 / 60.0, ulong seed = 7)
     {
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string levelDir = Path.Combine(root, "assets", "levels", "01");
         Directory.CreateDirectory(levelDir);
         File.WriteAllText(Path.Combine(levelDir, "level.json"), BattleFixture.LongRoadLevel());

@@ -91,7 +91,7 @@ internal sealed class WeaponScene
 
     /// <summary>A host that reads the game's own art and sound indexes.</summary>
     private static HeadlessHost ShippedHost() =>
-        new(new FilePreferenceStore(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+        new(new FilePreferenceStore(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "prefs.json"),
             new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1))));
 
     private sealed class Mover(UnitEnemy unit, Vector2 perStep) : Behaviour

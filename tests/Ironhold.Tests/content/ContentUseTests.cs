@@ -9,7 +9,7 @@ public class ContentUseTests
 {
     private static (HeadlessHost Host, gameEngine Engine) ShippedBattle()
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(data, "prefs.json"), log, new FixedLocalTime(default)), 3, log: log);
         IronholdGame.Start(host.Game, new LaunchRequest(1, "hard"));

@@ -10,7 +10,7 @@ public class CustomLevelsTests
     /// <summary>A data folder whose levels/ holds one entry made by <paramref name="make"/> from a copy of level 1.</summary>
     private static (string Data, string Folder) WithLevel(string name, Action<string> make)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string folder = Directory.CreateDirectory(Path.Combine(data, CustomLevels.FOLDER_NAME, name)).FullName;
         foreach (string file in new[] { LevelFiles.LEVEL_FILE_NAME, LevelFiles.GRID_FILE_NAME, LevelFiles.MAP_PICTURE_FILE_NAME })
             File.Copy(Path.Combine(_shipped, file), Path.Combine(folder, file));
@@ -117,7 +117,7 @@ public class CustomLevelsTests
     [Fact]
     public void No_levels_folder_means_no_custom_levels()
     {
-        Assert.Empty(CustomLevels.Scan(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N")), new MemoryLog()));
+        Assert.Empty(CustomLevels.Scan(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N")), new MemoryLog()));
         Assert.Empty(CustomLevels.Scan(null, new MemoryLog()));
     }
 }

@@ -14,7 +14,7 @@ public class LevelExampleTests
         string docs = Path.Combine(Path.GetDirectoryName(ShippedLevels.Assets)!, "docs");
         string example = Path.Combine(docs, "examples", "first-bend.map");
         var built = LevelBuilder.Build(example, File.ReadAllText(example), new MemoryLog(), withPicture: false);
-        string data = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         string folder = Path.Combine(data, CustomLevels.FOLDER_NAME, "first-bend");
         LevelBuilder.Write(built, folder);
         // painting takes seconds; any picture stands in for it here

@@ -44,7 +44,7 @@ public class CommandLineTests
     [InlineData("simulate", "--level", "1", "--data-dir", "")]
     public void A_path_that_cannot_be_used_exits_with_code_2_before_anything_starts(params string[] args)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "ironhold-cli-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(TestFolders.Root, "cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {

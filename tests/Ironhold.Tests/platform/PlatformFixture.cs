@@ -6,7 +6,7 @@ namespace Ironhold.Tests.Platform;
 internal static class PlatformFixture
 {
     public static HeadlessHost NewHost(ulong seed = 1) =>
-        new(new FilePreferenceStore(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+        new(new FilePreferenceStore(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "prefs.json"),
             new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1))), seed, assetsFolder: "");
 
     /// <summary>A behaviour that writes each hook it runs into a shared journal.</summary>

@@ -27,7 +27,7 @@ public class SimulateReplayCommandTests
 
     private static string TempFile(string name)
     {
-        string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"))).FullName;
+        string folder = Directory.CreateDirectory(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"))).FullName;
         return Path.Combine(folder, name);
     }
 

@@ -28,7 +28,7 @@ public class SimulateSaveCommandTests
     [Fact]
     public void A_battle_saved_under_way_claims_no_win_and_resumed_it_ends_in_one()
     {
-        string data = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"))).FullName;
+        string data = Directory.CreateDirectory(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"))).FullName;
         var saved = Run("simulate", "--level", "1", "--save-at", "60", "--data-dir", data);
         Assert.Equal(0, saved.Code);
         var state = JsonNode.Parse(saved.Out)!;

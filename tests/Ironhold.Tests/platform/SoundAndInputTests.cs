@@ -9,7 +9,7 @@ public class SoundAndInputTests
     [Fact]
     public void A_headless_source_plays_for_its_clip_duration_in_real_time()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "index.json"),
             """{ "clips": { "voice_wave": { "file": "v.ogg", "duration": 0.5, "kind": "voice" } } }""");

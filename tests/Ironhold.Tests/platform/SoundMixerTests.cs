@@ -7,7 +7,7 @@ public sealed class SoundMixerTests
 {
     private static (GameHost Game, GameSettings Settings) Game()
     {
-        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json"),
+        var host = new HeadlessHost(new FilePreferenceStore(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "prefs.json"),
             new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1))));
         return (host.Game, GameSettings.For(host.Game));
     }

@@ -35,7 +35,7 @@ public class WindowSettingsTests
     [Fact]
     public void A_huge_or_garbled_settings_file_starts_with_defaults()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironhold-window-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(TestFolders.Root, "window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {

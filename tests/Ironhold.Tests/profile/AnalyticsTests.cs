@@ -62,7 +62,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void The_record_stays_within_its_cap()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var log = new AnalyticsLog(folder, () => true, new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
         for (int i = 0; i < 10_000; i++) log.LogEvent("LevelBegin", [("Level_number", i), ("Difficulty", "Hard")]);

@@ -7,7 +7,7 @@ public sealed class GameSettingsTests
 {
     private static FilePreferenceStore Store(string file) => new(file, new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1)));
 
-    private static string NewFile() => Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+    private static string NewFile() => Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "prefs.json");
 
     [Fact]
     public void Every_setting_comes_back_from_the_preference_file_as_it_was_set()

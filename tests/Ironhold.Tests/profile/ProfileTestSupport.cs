@@ -6,7 +6,7 @@ namespace Ironhold.Tests.Profile;
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "ironhold-tests-" + Guid.NewGuid().ToString("N"));
+    public string Root { get; } = Path.Combine(TestFolders.Root, "profile-" + Guid.NewGuid().ToString("N"));
 
     public TempFolder() => Directory.CreateDirectory(Root);
 

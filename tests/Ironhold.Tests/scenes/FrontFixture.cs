@@ -14,7 +14,7 @@ internal sealed class FrontFixture
     public FrontFixture(Action<IPreferenceStore>? profile = null, ulong seed = 1, IAssetPreloader? preloader = null, string? assets = null,
         string? dataFolder = null, ILevelTool? levelTool = null)
     {
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"));
         Log = new MemoryLog();
         Prefs = new FilePreferenceStore(Path.Combine(DataFolder, "prefs.json"), Log, new FixedLocalTime(new DateTime(2026, 1, 1)));
         profile?.Invoke(Prefs);
@@ -43,7 +43,7 @@ internal sealed class FrontFixture
     public static string AssetsWithBrokenLevel1()
     {
         string shipped = GamePaths.FindAssets(AppContext.BaseDirectory)!;
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "assets");
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "assets");
         Directory.CreateDirectory(Path.Combine(root, "levels", "01"));
         foreach (string dir in Directory.GetDirectories(shipped).Where(d => Path.GetFileName(d) != "levels"))
             Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(dir)), dir);

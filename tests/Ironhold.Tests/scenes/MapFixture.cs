@@ -41,7 +41,7 @@ internal static class MapFixture
     public static string AssetsShipping(params int[] levels)
     {
         string shipped = new FrontFixture().Game.Services.AssetsFolder;
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "assets");
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "assets");
         Directory.CreateDirectory(Path.Combine(root, "levels"));
         foreach (string part in new[] { "atlas", "sounds", "fonts", "texts", "plans" })
             if (Directory.Exists(Path.Combine(shipped, part)))

@@ -297,7 +297,7 @@ public sealed class MenuSceneTests
 
     /// <summary>A cloud folder chosen (signed in by default), so the options show the cloud button.</summary>
     private static void WithCloudFolder(DataManager profile) =>
-        profile.CloudFolder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"))).FullName;
+        profile.CloudFolder = Directory.CreateDirectory(Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"))).FullName;
 
     [Fact]
     public void The_cloud_button_shows_only_with_a_cloud_folder_and_the_panel_saves_and_says_so()

@@ -149,7 +149,7 @@ public class ReplaySceneTests
     private static string AssetsWithChangedLevel3()
     {
         string shipped = GamePaths.FindAssets(AppContext.BaseDirectory)!;
-        string root = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "assets");
+        string root = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "assets");
         Directory.CreateDirectory(Path.Combine(root, "levels"));
         foreach (string dir in Directory.GetDirectories(shipped).Where(d => Path.GetFileName(d) != "levels"))
             Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(dir)), dir);

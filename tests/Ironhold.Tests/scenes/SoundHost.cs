@@ -8,7 +8,7 @@ internal static class SoundHost
 {
     public static HeadlessHost New()
     {
-        string prefs = Path.Combine(Path.GetTempPath(), "ironhold-tests", Guid.NewGuid().ToString("N"), "prefs.json");
+        string prefs = Path.Combine(TestFolders.Root, Guid.NewGuid().ToString("N"), "prefs.json");
         return new HeadlessHost(new FilePreferenceStore(prefs, new MemoryLog(), new FixedLocalTime(new DateTime(2026, 1, 1))));
     }
 
