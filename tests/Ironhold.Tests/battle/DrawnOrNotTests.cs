@@ -178,6 +178,28 @@ public class DrawnOrNotTests
         Assert.Null(tower.unitEnemyTarget);                     // its battle step let it go
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tank_blown_up_beside_a_young_shell_impact_shows_nothing_until_the_impact_has_aged(bool drawn)
+    {
+        var b = BattleFixture.Start(drawn: drawn);
+        var e = b.Engine;
+        Assert.True(b.Host.RunUntil(() => e.FPS > 9, 60));    // explosions show from a measured 10 frames a second
+        var shellAt = new Vector2(640, 960);
+        var tankAt = shellAt + new Vector2(10, 0);
+        e.explosion.setExplosionDestroy(shellAt, TOWER_HOWITZER, TOWER_HOWITZER);
+        int blasts = Blasts(b);
+        var impact = e.Model.Explosions[^1];
+
+        e.explosion.setExplosionDestroy(tankAt, UNIT_TYPE_TANK_MEDIUM_1, TOWER_ROCKET_LAUNCHER);
+        Assert.Equal((blasts, 0), (Blasts(b), e.countExplosionForSnake));
+
+        Assert.True(b.Host.RunUntil(() => b.Game.Clock.FixedTime > impact.End - 0.2 * impact.Life + 1e-6, 60 * 5));
+        e.explosion.setExplosionDestroy(tankAt, UNIT_TYPE_TANK_MEDIUM_1, TOWER_ROCKET_LAUNCHER);
+        Assert.Equal(1, e.countExplosionForSnake);              // its last fifth: the tank's blast shows and counts
+    }
+
     private static int Blasts(BattleFixture b) =>
         b.Game.Scene.Objects.Count(o => !o.IsDestroyed && o.Tag is Ironhold.Combat.Explosion.TagExplosion or Ironhold.Combat.Explosion.TagExplosionSmall);
 
