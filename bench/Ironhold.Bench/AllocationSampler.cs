@@ -25,6 +25,24 @@ internal sealed class AllocationSampler : EventListener
         lock (_bytes) _counting = false;
     }
 
+    /// <summary>
+    /// Samples arrive a moment after their allocation: these two wait for those on their way, so that what
+    /// was allocated before the start (a round's refill) stays out and what came before the stop is in.
+    /// </summary>
+    public void StartAfterPending()
+    {
+        Thread.Sleep(PendingMilliseconds);
+        Start();
+    }
+
+    public void StopAfterPending()
+    {
+        Thread.Sleep(PendingMilliseconds);
+        Stop();
+    }
+
+    private const int PendingMilliseconds = 250;
+
     /// <summary>The sampled types, largest first, with their share of what was sampled; then counts afresh.</summary>
     public void Print(string what, int top)
     {

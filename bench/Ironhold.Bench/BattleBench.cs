@@ -119,9 +119,9 @@ internal static class BattleBench
         {
             Refill(engine, load);
             bool measured = round >= WarmUpRounds && warming.Elapsed.TotalSeconds >= WarmUpSeconds;
-            if (measured) sampler?.Start();
+            if (measured) sampler?.StartAfterPending();
             var (multiple, allocated) = HeadlessRound(host);
-            sampler?.Stop();
+            sampler?.StopAfterPending();
             if (round == 0) Report.Figure("  first round, before warming up", multiple, "x", "report", true);
             if (!measured) continue;
             multiples.Add(multiple);

@@ -33,6 +33,8 @@ internal sealed class DrawQueue
     private readonly uint _shapes;
     private readonly RunOrder _order = new();
     private Call[] _calls = new Call[4096];
+    private int _squares;
+    private ScreenBox _squaresBox;
 
     public DrawQueue(Font[] fonts)
     {
@@ -56,12 +58,29 @@ internal sealed class DrawQueue
         Add(Key(texture.Id, false), Turned(dest.X, dest.Y, MathF.Abs(dest.Width), MathF.Abs(dest.Height), origin, rotation),
             new Call { Kind = Kind.Quad, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Colour = colour });
 
+    /// <summary>
+    /// Starts a stretch of squares of one texture (a particle effect's): they are taken into the order
+    /// together, by the box around them all, at <see cref="EndSquares"/>; no other call comes in between.
+    /// </summary>
+    public void BeginSquares()
+    {
+        _squares = 0;
+        _squaresBox = new ScreenBox(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    }
+
     /// <summary>A square of that side centred on the point, not turned: <see cref="Quad"/> without the general box.</summary>
     public void Square(Texture2D texture, Rectangle source, Vector2 centre, float side, Color colour)
     {
         float half = side / 2, reach = MathF.Abs(side);
         float left = centre.X - half, top = centre.Y - half;
-        ref var c = ref Add(Key(texture.Id, false), new ScreenBox(left, top, left + reach, top + reach));
+        // a side that is not a number stays out of the box, as it draws nothing
+        var box = _squaresBox;
+        if (left < box.Left) box = box with { Left = left };
+        if (top < box.Top) box = box with { Top = top };
+        if (left + reach > box.Right) box = box with { Right = left + reach };
+        if (top + reach > box.Bottom) box = box with { Bottom = top + reach };
+        _squaresBox = box;
+        ref var c = ref Slot(_order.Calls + _squares++);
         c.Kind = Kind.Quad;
         c.Texture = texture;
         c.Source = source;
@@ -69,6 +88,11 @@ internal sealed class DrawQueue
         c.Origin = new Vector2(half);
         c.Rotation = 0;
         c.Colour = colour;
+    }
+
+    public void EndSquares(Texture2D texture)
+    {
+        if (_squares > 0) _order.Add(Key(texture.Id, false), _squaresBox.Grown(Margin), _squares);
     }
 
     /// <summary>A text of the font at the index, measured as <paramref name="measured"/> (glyphs may reach a little past it).</summary>
@@ -123,10 +147,11 @@ internal sealed class DrawQueue
     private void Add(uint key, ScreenBox box, in Call call) => Add(key, box) = call;
 
     /// <summary>The place of the next call, taken in the order by its box; the caller fills in what it uses.</summary>
-    private ref Call Add(uint key, ScreenBox box)
+    private ref Call Add(uint key, ScreenBox box) => ref Slot(_order.Add(key, box.Grown(Margin)));
+
+    private ref Call Slot(int index)
     {
-        int index = _order.Add(key, box.Grown(Margin));
-        if (index == _calls.Length) Array.Resize(ref _calls, _calls.Length * 2);
+        if (index >= _calls.Length) Array.Resize(ref _calls, _calls.Length * 2);
         return ref _calls[index];
     }
 

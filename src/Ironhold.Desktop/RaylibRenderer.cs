@@ -357,15 +357,19 @@ internal sealed class RaylibRenderer : IDisposable
         // the settings read once for all the particles
         float sizeStart = settings.SizeStart, sizeChange = settings.SizeEnd - settings.SizeStart, multiplier = effect.StartSizeMultiplier;
         var (colourStart, colourEnd) = (settings.ColorStart, settings.ColorEnd);
+        bool squares = page.HasValue;
+        var texture = page.GetValueOrDefault();
+        if (squares) _queue.BeginSquares(); // the effect's particles go into the order as one stretch
         foreach (var p in effect.Particles)
         {
             float t = p.Life <= 0 ? 1 : p.Age / p.Life;
             float size = (sizeStart + sizeChange * t) * multiplier * _pixelsPerUnit;
             var colour = ToColor(Rgba.Lerp(colourStart, colourEnd, t));
             var at = ToScreen(p.Position);
-            if (page is { } texture) _queue.Square(texture, source, at, size, colour);
+            if (squares) _queue.Square(texture, source, at, size, colour);
             else _queue.Circle(at, size / 2, colour);
         }
+        if (squares) _queue.EndSquares(texture);
     }
 
     private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour) =>

@@ -53,11 +53,20 @@ internal sealed class RunOrder
     }
 
     /// <summary>Takes the next call; returns its number (0, 1, ... in the order they came).</summary>
-    public int Add(uint key, ScreenBox box)
+    public int Add(uint key, ScreenBox box) => Add(key, box, 1);
+
+    /// <summary>
+    /// Takes the next calls as one stretch of a run, in their order, placed by the box around them all: as
+    /// if each came alone, a call that may overlap any of them keeps its order to them. Returns the first's number.
+    /// </summary>
+    public int Add(uint key, ScreenBox box, int count)
     {
-        if (Calls == _next.Length) Array.Resize(ref _next, _next.Length * 2);
-        int call = Calls++;
-        _next[call] = -1;
+        int first = Calls;
+        if (first + count > _next.Length) Array.Resize(ref _next, Math.Max(_next.Length * 2, first + count));
+        Calls += count;
+        for (int call = first; call < Calls; call++) _next[call] = call + 1;
+        int last = Calls - 1;
+        _next[last] = -1;
         var (left, top, right, bottom) = Cells(box);
         int after = -1;
         for (int row = top; row <= bottom; row++)
@@ -68,10 +77,10 @@ internal sealed class RunOrder
             for (int column = left; column <= right; column++)
                 _lastRun[row * _columns + column] = run;
         ref var r = ref _runs[run];
-        if (r.Last >= 0) _next[r.Last] = call;
-        else r.First = call;
-        r.Last = call;
-        return call;
+        if (r.Last >= 0) _next[r.Last] = first;
+        else r.First = first;
+        r.Last = last;
+        return first;
     }
 
     /// <summary>The first call of a run; <see cref="Next"/> walks the rest.</summary>

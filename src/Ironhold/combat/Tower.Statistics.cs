@@ -44,6 +44,7 @@ public sealed partial class Tower
             return;
         }
         gEngine = engine;
+        _model = engine.Model;
         _kind = kind;
         explosion = engine.explosion;
         scalePoints = engine.scalePoints;

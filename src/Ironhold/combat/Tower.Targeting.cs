@@ -52,7 +52,7 @@ public sealed partial class Tower
     /// <summary>Some live air unit is in the firing band.</summary>
     public bool isAirTarget()
     {
-        foreach (var unit in gEngine.Model.SlotsInUse(gEngine.Model.Air))
+        foreach (var unit in _model.SlotsInUse(_model.Air))
         {
             if (unit is { isAir: true, isRemove: false } && !SurelyOutside(centerFloat, unit, FireRadius) && unit.HealthCurrent > EPSILON
                 && checkFireRadius(CenterOf(unit))) return true;
@@ -75,20 +75,20 @@ public sealed partial class Tower
     }
 
     /// <summary>The nearest ground unit by distance (the lightning tower, which does not turn).</summary>
-    public UnitEnemy? searchTowerTargetNearest() => Search(gEngine.Model.Ground, SearchValue.Distance);
+    public UnitEnemy? searchTowerTargetNearest() => Search(_model.Ground, SearchValue.Distance);
 
     /// <summary>The ground unit needing the smallest turn of the turret.</summary>
-    public UnitEnemy? searchTowerTargetNearestAngel() => Search(gEngine.Model.Ground, SearchValue.Turn);
+    public UnitEnemy? searchTowerTargetNearestAngel() => Search(_model.Ground, SearchValue.Turn);
 
     /// <summary>The air unit needing the smallest turn of the turret.</summary>
-    public UnitEnemy? searchTowerTargetNearestAngelAir() => Search(gEngine.Model.Air, SearchValue.Turn);
+    public UnitEnemy? searchTowerTargetNearestAngelAir() => Search(_model.Air, SearchValue.Turn);
 
     /// <summary>The ground unit of the most (or least) effective health; on a tie the later slot.</summary>
     public UnitEnemy? searchTowerTargetStrong(bool isStrong) =>
-        Search(gEngine.Model.Ground, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
+        Search(_model.Ground, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
 
     public UnitEnemy? searchTowerTargetStrongAir(bool isStrong) =>
-        Search(gEngine.Model.Air, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
+        Search(_model.Air, isStrong ? SearchValue.Strongest : SearchValue.Weakest);
 
     /// <summary>
     /// Walks the registry from slot 0 to the last slot in use. Every search skips units that the shots in flight will already
@@ -99,7 +99,7 @@ public sealed partial class Tower
         float best = 0;
         UnitEnemy? chosen = null;
         float turret = by == SearchValue.Turn ? ReduceAngle(spriteAngleTower) : 0; // the turret stands still while it looks
-        foreach (var unit in gEngine.Model.SlotsInUse(registry))
+        foreach (var unit in _model.SlotsInUse(registry))
         {
             if (unit == null || SurelyOutside(centerFloat, unit, FireRadius) || !IsCandidate(unit)) continue;
             float value = ValueOf(unit, by, turret);

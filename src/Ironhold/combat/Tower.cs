@@ -30,6 +30,8 @@ public sealed partial class Tower : Behaviour
 
     // Identity and place
     public IBattleContext gEngine = null!;
+    /// <summary>The battle's model, taken from the engine at set-up: the per-step reads go to it directly.</summary>
+    private BattleModel _model = null!;
     public Explosion? explosion;
     public int UnitType;
     public string UnitName = "";
@@ -160,10 +162,10 @@ public sealed partial class Tower : Behaviour
         Reach.SurelyBeyond(unit.centerFloat_x - from.X, unit.centerFloat_y - from.Y, doubledRadius * 0.5f);
 
     /// <summary>The ground registry's slots up to the last in use.</summary>
-    private ReadOnlySpan<UnitEnemy?> GroundInUse => gEngine.Model.SlotsInUse(gEngine.Model.Ground);
+    private ReadOnlySpan<UnitEnemy?> GroundInUse => _model.SlotsInUse(_model.Ground);
 
     /// <summary>Placed, set up and not being sold.</summary>
     private bool IsPlaced => isEnable && isInitComplete && !isRemove && !isDelete;
 
-    private bool IsStopped => gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen;
+    private bool IsStopped => _model.IsPaused || _model.IsOptionsOpen;
 }

@@ -76,9 +76,8 @@ public sealed partial class Weapon
             r *= ABILITY_BLAST_FACTOR;
             p *= ABILITY_BLAST_FACTOR;
         }
-        var model = gEngine.Model;
-        var ground = model.Ground;
-        for (int i = 0; i < model.GroundInUse; i++) // no unit stands past the last slot in use, however the blast goes
+        var ground = _model.Ground;
+        for (int i = 0; i < _model.GroundInUse; i++) // no unit stands past the last slot in use, however the blast goes
         {
             var unit = ground[i];
             if (unit == null || Reach.SurelyBeyond(unit.centerFloat_x - at.X, unit.centerFloat_y - at.Y, r) || unit.isRemove) continue;

@@ -25,6 +25,8 @@ public sealed partial class Weapon : Behaviour
     public const float WEAPON_HEIGHT = 35f;
 
     public IBattleContext gEngine = null!;
+    /// <summary>The battle's model, taken from the engine at launch: the per-step reads go to it directly.</summary>
+    private BattleModel _model = null!;
     public Explosion? explosion;
     /// <summary>Code of the firer: 102, 106, 108, or 109 for the bomber.</summary>
     public int typeSourceUnit;
@@ -120,6 +122,7 @@ public sealed partial class Weapon : Behaviour
     internal void Reuse()
     {
         gEngine = null!;
+        _model = null!;
         explosion = null;
         typeSourceUnit = 0;
         strikeLevel = 1;
@@ -174,6 +177,7 @@ public sealed partial class Weapon : Behaviour
         float tower_FireRadiusWeapon, float tower_FireRadius, float tower_PowerCurrent, float tower_PowerRadius)
     {
         gEngine = engine;
+        _model = engine.Model;
         explosion = engine.Explosions;
         shadowVector = engine.ShadowVector;
         scalePoints = engine.ScalePoints;
@@ -214,7 +218,7 @@ public sealed partial class Weapon : Behaviour
     /// <summary>Nothing while the battle is paused or shows its options.</summary>
     public void WeaponUpdate()
     {
-        if (gEngine.Model.IsPaused || gEngine.Model.IsOptionsOpen) return;
+        if (_model.IsPaused || _model.IsOptionsOpen) return;
         if (!isRemove) updateWeaponCoordinate();
         else if (!isDestroy) removeWeapon();
     }

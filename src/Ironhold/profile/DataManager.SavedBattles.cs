@@ -225,7 +225,15 @@ public sealed partial class DataManager
         _store.DeleteKey(from);
     }
 
-    private static string RecordKey(string prefix, string record, int k) => prefix + record + k.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Record keys by slot prefix and record kind, each made once: a checkpoint writes hundreds at every wave.</summary>
+    private readonly Dictionary<(string Prefix, string Record), List<string>> _recordKeys = [];
+
+    private string RecordKey(string prefix, string record, int k)
+    {
+        if (!_recordKeys.TryGetValue((prefix, record), out var keys)) _recordKeys[(prefix, record)] = keys = [];
+        while (keys.Count < k) keys.Add(prefix + record + (keys.Count + 1).ToString(CultureInfo.InvariantCulture));
+        return keys[k - 1];
+    }
 
     private string SlotPrefix(string word) => "_" + word + "_" + currentlevel.ToString(CultureInfo.InvariantCulture);
 

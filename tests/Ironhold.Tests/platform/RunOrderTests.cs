@@ -89,6 +89,20 @@ public sealed class RunOrderTests
     }
 
     [Fact]
+    public void A_stretch_of_calls_stays_together_and_keeps_its_order_to_what_overlaps_the_box_around_it()
+    {
+        var order = NewFrame();
+        order.Add(PageB, At(100, 0));                           // under the stretch's box
+        Assert.Equal(1, order.Add(PageA, At(0, 0, 200), 3));    // three calls, 1 to 3
+        order.Add(PageB, At(300, 300));                         // apart: joins the first run
+        order.Add(PageB, At(50, 50));                           // within the box: after the stretch
+
+        Assert.Equal(6, order.Calls);
+        Assert.Equal(3, order.Runs);
+        Assert.Equal([0, 4, 1, 2, 3, 5], Made(order));
+    }
+
+    [Fact]
     public void A_new_frame_starts_with_no_calls()
     {
         var order = NewFrame();
