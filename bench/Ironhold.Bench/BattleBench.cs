@@ -156,6 +156,11 @@ internal static class BattleBench
         var renderer = new RaylibRenderer(content, pages, RaylibRenderer.Fonts.Bake(Path.Combine(host.Game.Services.AssetsFolder, "fonts", "DejaVuSans.ttf"), new MemoryLog()),
             host.Game.Services.AssetsFolder, new MemoryLog());
         host.Game.SetScreenSize(1280, 720);
+        // what the headless rounds and the reference loop left is the bench's, not the window battle's: it
+        // goes, and the memory it took goes back, before speed 16, whose resident memory is the figure
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // speed 16 first: the memory it reads is the drawn battle's alone, before the bench records any frames
+        (figures.Speed16, figures.RssMB) = SpeedSixteen(host, engine, load, renderer);
         Refill(engine, load);
         long allocated = 0, drawing = 0;
         int frames = 0;
@@ -216,11 +221,6 @@ internal static class BattleBench
         Report.Figure("  window frames per second, uncapped", fps, "fps", "report", true);
         Report.Figure("  window bytes allocated per frame (game and renderer)", perFrame, "B", "0", perFrame < 1);
         figures.BareRatio = gameMs / bare;
-        // the recorded frames, the headless rounds' leftovers and the reference loop's arrays are the bench's,
-        // not the window battle's: they go, and the memory they took goes back, before its memory is read
-        recorded.Clear();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        (figures.Speed16, figures.RssMB) = SpeedSixteen(host, engine, load, renderer);
         renderer.Dispose(); // the GPU's pictures go before the window that holds them
         CloseWindow();
     }
@@ -270,13 +270,16 @@ internal static class BattleBench
     }
 
     /// <summary>
-    /// Speed 16 in a window held to 60 frames a second: battle seconds per real second, and the most memory
-    /// the process held resident meanwhile (read every 30 frames), in megabytes.
+    /// Speed 16 in a window held to 60 frames a second, after a second of it that brings every picture to the
+    /// GPU: battle seconds per real second, and the most memory the process held resident meanwhile (read
+    /// every 30 frames), in megabytes. The window is left uncapped at speed 1.
     /// </summary>
     private static (double Rate, double RssMB) SpeedSixteen(HeadlessHost host, gameEngine engine, IBattleLoad? load, RaylibRenderer renderer)
     {
         SetTargetFPS(60);
         host.Game.Clock.TimeScale = 16;
+        Refill(engine, load);
+        for (int i = 0; i < 60; i++) DrawnFrame(host, renderer);
         Refill(engine, load);
         double startBattle = host.Game.Clock.FixedTime;
         long resident = 0;
@@ -287,6 +290,8 @@ internal static class BattleBench
             if (i % 30 == 29) resident = Math.Max(resident, Resident());
         }
         double rate = (host.Game.Clock.FixedTime - startBattle) / watch.Elapsed.TotalSeconds, rss = resident / (1024.0 * 1024.0);
+        host.Game.Clock.TimeScale = 1;
+        SetTargetFPS(0);
         Report.Figure("  (d) speed 16: battle seconds per real second", rate, "s/s", ">= 15.5", rate >= 15.5);
         Report.Figure("  resident memory, most while at speed 16", rss, "MB", "<= 250", rss <= 250);
         MemoryBreakdown.Print();
