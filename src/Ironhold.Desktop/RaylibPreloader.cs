@@ -25,6 +25,7 @@ internal sealed class RaylibPreloader(RaylibRenderer renderer, AtlasPages pages)
         }
         Enqueue(() =>
         {
+            renderer.ForgetAllBut(assetPath);
             renderer.ForgetIfChanged(assetPath);
             renderer.Picture(assetPath);
         });

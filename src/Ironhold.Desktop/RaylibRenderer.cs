@@ -260,6 +260,20 @@ internal sealed class RaylibRenderer : IDisposable
     internal void ForgetIfChanged(string assetPath)
     {
         if (!_pictureTimes.TryGetValue(assetPath, out var loadedAt) || File.GetLastWriteTimeUtc(Path.Combine(_assetsFolder, assetPath)) == loadedAt) return;
+        Forget(assetPath);
+    }
+
+    /// <summary>
+    /// Forgets every loaded picture but the one named: a battle's loading screen asks for its map, and the
+    /// maps of the battles before it are drawn again only after their own loading screen.
+    /// </summary>
+    internal void ForgetAllBut(string assetPath)
+    {
+        foreach (string path in _pictures.Keys.Where(p => p != assetPath).ToList()) Forget(path);
+    }
+
+    private void Forget(string assetPath)
+    {
         if (_pictures[assetPath] is { } texture) UnloadTexture(texture);
         _pictures.Remove(assetPath);
         _pictureTimes.Remove(assetPath);
