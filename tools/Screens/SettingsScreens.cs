@@ -73,6 +73,7 @@ internal static class SettingsScreens
         var prefs = new FilePreferenceStore(Path.Combine(data, "prefs.json"), log, new FixedLocalTime(new DateTime(2026, 1, 1)));
         prefs.SetInt(ProfileKeys.STR_languageDataIndex, language);
         var host = new HeadlessHost(prefs, 1, assets, log);
+        host.Game.DrawsLooks = true; // pictures are taken of it
         host.Game.SetScreenSize(1280, 720);
         IronholdGame.Start(host.Game, battle ? new LaunchRequest(1, "easy") : new LaunchRequest());
         if (!battle) host.Game.Scenes.Load(SceneFlow.MenuScene);
