@@ -11,11 +11,11 @@ namespace Ironhold.Desktop;
 /// </summary>
 internal sealed class DrawList
 {
-    private enum Kind { Clear, Quad, Line, Circle, Rect, Text, RoundedBox, RoundedOutline }
+    private enum Kind { Clear, Quad, TexturedQuad, Line, Circle, Rect, Text, RoundedBox, RoundedOutline }
 
     private readonly record struct Call(
         Kind Kind, Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Color,
-        Font Font = default, byte[]? Text = null, float Size = 0, float Spacing = 0);
+        Font Font = default, byte[]? Text = null, float Size = 0, float Spacing = 0, StripQuad Corners = default);
 
     private readonly List<Call> _calls;
 
@@ -30,6 +30,9 @@ internal sealed class DrawList
 
     public void AddQuad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour) =>
         _calls.Add(new(Kind.Quad, texture, source, dest, origin, rotation, colour));
+
+    public void AddTexturedQuad(Texture2D texture, Rectangle source, in StripQuad corners, Color colour) =>
+        _calls.Add(new(Kind.TexturedQuad, texture, source, default, default, 0, colour, Corners: corners));
 
     public void AddLine(Vector2 a, Vector2 b, float width, Color colour) =>
         _calls.Add(new(Kind.Line, default, default, new Rectangle(a.X, a.Y, b.X, b.Y), default, width, colour));
@@ -58,6 +61,7 @@ internal sealed class DrawList
             {
                 case Kind.Clear: ClearBackground(c.Color); break;
                 case Kind.Quad: DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;
+                case Kind.TexturedQuad: c.Corners.Draw(c.Texture, c.Source, c.Color); break;
                 case Kind.Line: DrawLineEx(new Vector2(c.Dest.X, c.Dest.Y), new Vector2(c.Dest.Width, c.Dest.Height), c.Rotation, c.Color); break;
                 case Kind.Circle: DrawCircleV(new Vector2(c.Dest.X, c.Dest.Y), c.Dest.Width, c.Color); break;
                 case Kind.Rect: DrawRectangleV(new Vector2(c.Dest.X, c.Dest.Y), new Vector2(c.Dest.Width, c.Dest.Height), c.Color); break;

@@ -15,7 +15,7 @@ internal sealed class DrawQueue
     /// <summary>Pixels added around every box: filtering and rounding never reach further.</summary>
     private const float Margin = 2f;
 
-    private enum Kind : byte { Quad, Text, Line, RoundedBox, RoundedOutline, Rect, Circle }
+    private enum Kind : byte { Quad, TexturedQuad, Text, Line, RoundedBox, RoundedOutline, Rect, Circle }
 
     private struct Call
     {
@@ -23,6 +23,7 @@ internal sealed class DrawQueue
         public Texture2D Texture;
         public Rectangle Source, Dest;
         public Vector2 Origin;
+        public StripQuad Corners;
         public float Rotation, Size, Spacing;
         public Color Colour;
         public int Font;
@@ -57,6 +58,11 @@ internal sealed class DrawQueue
     public void Quad(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color colour) =>
         Add(Key(texture.Id, false), Turned(dest.X, dest.Y, MathF.Abs(dest.Width), MathF.Abs(dest.Height), origin, rotation),
             new Call { Kind = Kind.Quad, Texture = texture, Source = source, Dest = dest, Origin = origin, Rotation = rotation, Colour = colour });
+
+    /// <summary>A texture's source rectangle drawn onto four free corners (one quad of a line's strip).</summary>
+    public void TexturedQuad(Texture2D texture, Rectangle source, in StripQuad corners, Color colour) =>
+        Add(Key(texture.Id, false), corners.Box,
+            new Call { Kind = Kind.TexturedQuad, Texture = texture, Source = source, Corners = corners, Colour = colour });
 
     /// <summary>
     /// Starts a stretch of squares of one texture (a particle effect's): they are taken into the order
@@ -163,6 +169,10 @@ internal sealed class DrawQueue
             case Kind.Quad:
                 DrawTexturePro(c.Texture, c.Source, dest, c.Origin, c.Rotation, c.Colour);
                 Recording?.AddQuad(c.Texture, c.Source, dest, c.Origin, c.Rotation, c.Colour);
+                break;
+            case Kind.TexturedQuad:
+                c.Corners.Draw(c.Texture, c.Source, c.Colour);
+                Recording?.AddTexturedQuad(c.Texture, c.Source, c.Corners, c.Colour);
                 break;
             case Kind.Text:
                 var font = _fonts[c.Font];

@@ -30,6 +30,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly LabelTexts _texts = new();
     private readonly Font[] _fonts;
     private readonly DrawQueue _queue;
+    /// <summary>A textured line's points on screen, kept from line to line.</summary>
+    private Vector2[] _strip = new Vector2[512];
     private Vector2 _screen;
     private View _view;
     private float _pixelsPerUnit;
@@ -329,37 +331,70 @@ internal sealed class RaylibRenderer : IDisposable
         if (n < 2) return;
         var world = obj.WorldPosition;
         var origin = new Vector2(world.X, world.Y);
-        var texture = LineTexture(line, out var source);
+        if (LineTexture(line, out var source) is { } page)
+        {
+            DrawStrip(obj, line, page, source, origin);
+            return;
+        }
         for (int i = 0; i < n - 1; i++)
         {
             if (!line.Draws(i)) continue;
-            float t = i / (float)(n - 1);
-            float width = Math.Max(1f, (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit);
-            var colour = ToColor(Rgba.Lerp(line.StartColor, line.EndColor, t));
             var a = ToScreen(origin + obj.TransformVector(line.Points[i]));
             var b = ToScreen(origin + obj.TransformVector(line.Points[i + 1]));
-            if (texture is { } page) DrawTexturedSegment(page, source, a, b, width, colour);
-            else _queue.Line(a, b, width, colour);
+            _queue.Line(a, b, LineWidth(line, i), LineColour(line, i));
         }
     }
 
-    /// <summary>The sprite a line is drawn with (a ring's soft band, a lightning bolt), if it names one.</summary>
+    /// <summary>
+    /// A textured line as one strip: its drawn segments share their corners where they meet, and the texture
+    /// is stretched once along the whole line, dashes cut from it, so a short segment never squeezes all of it.
+    /// </summary>
+    private void DrawStrip(SceneObject obj, LineDrawable line, Texture2D page, Rectangle source, Vector2 origin)
+    {
+        var points = line.Points;
+        int n = points.Count;
+        if (_strip.Length < n) Array.Resize(ref _strip, Math.Max(n, 2 * _strip.Length));
+        float length = 0;
+        for (int i = 0; i < n; i++)
+        {
+            _strip[i] = ToScreen(origin + obj.TransformVector(points[i]));
+            if (i > 0) length += Vector2.Distance(_strip[i - 1], _strip[i]);
+        }
+        if (length <= 0) return;
+        var screen = _strip.AsSpan(0, n);
+        float texelsPerPixel = source.Width / length, along = source.X;
+        for (int i = 0; i < n - 1; i++)
+        {
+            float texels = Vector2.Distance(screen[i], screen[i + 1]) * texelsPerPixel;
+            if (line.Draws(i) && texels > 0)
+            {
+                bool before = i > 0 && line.Draws(i - 1), after = i < n - 2 && line.Draws(i + 1);
+                var corners = LineStrip.Corners(screen, i, LineWidth(line, i) / 2, LineWidth(line, i + 1) / 2, before, after);
+                var piece = new Rectangle(along, source.Y, texels, source.Height);
+                _queue.TexturedQuad(page, piece, corners, LineColour(line, i));
+            }
+            along += texels;
+        }
+    }
+
+    /// <summary>The line's width in pixels at its point i (at least one pixel).</summary>
+    private float LineWidth(LineDrawable line, int i)
+    {
+        float t = i / (float)(line.Points.Count - 1);
+        return Math.Max(1f, (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * _pixelsPerUnit);
+    }
+
+    /// <summary>The colour of the line's segment from point i.</summary>
+    private static Color LineColour(LineDrawable line, int i) =>
+        ToColor(Rgba.Lerp(line.StartColor, line.EndColor, i / (float)(line.Points.Count - 1)));
+
+    /// <summary>The sprite a line is drawn with (a ring's soft band, a beam), if it names one.</summary>
     private Texture2D? LineTexture(LineDrawable line, out Rectangle source)
     {
         source = default;
         if (line.TextureName is not { } name || line.Lookup.Find(_content, name) is not { } info) return null;
         source = new Rectangle(info.X, info.Y, info.W, info.H);
         return _pages.Texture(info.Page);
-    }
-
-    /// <summary>The texture stretched from a to b, its height across the line's width.</summary>
-    private void DrawTexturedSegment(Texture2D page, Rectangle source, Vector2 a, Vector2 b, float width, Color colour)
-    {
-        var d = b - a;
-        float length = d.Length();
-        if (length <= 0) return;
-        float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        Quad(page, source, new Rectangle(a.X, a.Y, length + 1, width), new Vector2(0, width / 2), degrees, colour);
     }
 
     private void DrawParticles(ParticleEffect effect)
