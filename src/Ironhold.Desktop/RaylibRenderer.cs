@@ -385,8 +385,11 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>The colour of the line's segment from point i.</summary>
-    private static Color LineColour(LineDrawable line, int i) =>
-        ToColor(Rgba.Lerp(line.StartColor, line.EndColor, i / (float)(line.Points.Count - 1)));
+    private static Color LineColour(LineDrawable line, int i)
+    {
+        var colour = Rgba.Lerp(line.StartColor, line.EndColor, i / (float)(line.Points.Count - 1));
+        return ToColor(colour.WithAlpha(colour.A * line.Opacity));
+    }
 
     /// <summary>The sprite a line is drawn with (a ring's soft band, a beam), if it names one.</summary>
     private Texture2D? LineTexture(LineDrawable line, out Rectangle source)

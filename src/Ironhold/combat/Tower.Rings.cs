@@ -21,12 +21,14 @@ public sealed partial class Tower
     public float phase_step = 2 * M_PI / PHASE_COUNT_SEGMENTS;
     /// <summary>The range ring (and the blind zone ring) are shown; the footprint ring shows while building.</summary>
     public bool isShowRadius = true;
+    private const float RangeBandOpacity = 0.75f;
     public LineDrawable? radarLine, radarLineInside, radarLineBase;
 
     /// <summary>Makes the tower's ring lines at its scene position, depth -6.</summary>
     private void CreateRings()
     {
         radarLine = CreateRingLine("radarLine", CuePalette.RangeDash);
+        radarLine.Opacity = RangeBandOpacity; // the road and units under the band stay readable
         radarLineInside = UnitType is TOWER_HOWITZER or TOWER_TORNADO ? CreateRingLine("radarLineInside", CuePalette.BlindZoneDash) : null;
         radarLineBase = CreateRingLine("radarLineBase", CuePalette.FootprintDash);
     }

@@ -73,6 +73,9 @@ public sealed class LineDrawable : Drawable
     public Rgba StartColor { get; set; } = Rgba.White;
     public Rgba EndColor { get; set; } = Rgba.White;
 
+    /// <summary>Share of its colours' opacity the line is drawn with (a wide band kept see-through).</summary>
+    public float Opacity { get; set; } = 1f;
+
     /// <summary>Optional sprite stretched along each segment (a lightning texture).</summary>
     public string? TextureName { get; set; }
 
