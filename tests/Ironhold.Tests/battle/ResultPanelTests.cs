@@ -73,7 +73,7 @@ public sealed class ResultPanelTests
         int time = game.Profile.gameTimeEasy[0];
         Assert.Equal([$"Score: {engine.scores}", $"Health left: {engine.HealthFull - 3}/{engine.HealthFull}",
             $"Battle time: {MapTexts.PlayTime(time)}", $"Best score: {game.Profile.levelScoreEasy[0]}"], v.Figures.Select(f => f.Text));
-        game.Host.Run(600); // the Part's exit now waits for the player
+        game.Host.Run(600); // the result panel no longer leaves by itself: it waits for the player
         Assert.DoesNotContain(game.ScenesLoaded(), s => s.EndsWith("Empty"));
         Assert.Equal(v.Next, game.Find(BattleScene.OptionsFocusName).GetBehaviour<FocusGroup>()!.Focused);
         game.Press(Key.Enter);
