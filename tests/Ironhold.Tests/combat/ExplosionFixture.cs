@@ -3,6 +3,7 @@ using Ironhold.Battle;
 using Ironhold.Combat;
 using Ironhold.Platform;
 using Ironhold.Profile;
+using Ironhold.Tests.Battle;
 using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 
@@ -20,11 +21,9 @@ internal sealed class ExplosionFixture
             ? new HeadlessHost(new MemoryPreferenceStore(), Seed)
             : PlatformFixture.NewHost(Seed);
         Host.FrameSeconds = frameSeconds;
-        EngineObject = Scene.Create("Engine");
-        EngineObject.Tag = gameEngine.Tag;
-        Engine = EngineObject.AddBehaviour(new gameEngine());
-        Maker = EngineObject.AddBehaviour(new Combat.Explosion());
-        Engine.BeginOn(LevelFixture.LoadValid(), new DataManager(Host.Game.Preferences, Host.Log));
+        Engine = BareEngine.Begin(Host, LevelFixture.LoadValid());
+        EngineObject = Engine.Owner;
+        Maker = EngineObject.GetBehaviour<Combat.Explosion>()!;
         Host.RunUntil(() => Engine.FPS > 0, 60); // the engine has measured its frame rate
     }
 

@@ -3,7 +3,7 @@ using Ironhold.Battle;
 using Ironhold.Combat;
 using Ironhold.Level;
 using Ironhold.Platform;
-using Ironhold.Profile;
+using Ironhold.Tests.Battle;
 using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 using static Ironhold.Battle.BattleConstants;
@@ -23,12 +23,9 @@ internal sealed class TowerScene
     public TowerScene(bool firstWaveCalled = true, string? levelText = null)
     {
         Host = PlatformFixture.NewHost();
-        EngineObject = Host.Game.Scene.Create("Engine");
-        EngineObject.Tag = gameEngine.Tag;
-        Engine = EngineObject.AddBehaviour(new gameEngine { Enabled = false });
-        EngineObject.AddBehaviour(new Ironhold.Combat.Explosion());
         var level = levelText == null ? LevelFixture.LoadValid() : LevelFixture.Load(levelText).Level!;
-        Engine.BeginOn(level, new DataManager(Host.Game.Preferences, Host.Log));
+        Engine = BareEngine.Begin(Host, level, enabled: false);
+        EngineObject = Engine.Owner;
         Engine.Model.SetMoney(0); // an empty purse: a sale's refund shows as it is
         if (!firstWaveCalled) return;
         Engine.ButtonClick_WAVE();

@@ -4,7 +4,7 @@ using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
-using Ironhold.Profile;
+using Ironhold.Tests.Battle;
 using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 using static Ironhold.Battle.BattleConstants;
@@ -25,13 +25,9 @@ internal sealed class WeaponScene
         Host = shippedAssets ? ShippedHost() : PlatformFixture.NewHost();
         Host.FrameSeconds = frameSeconds;
         Host.Game.Clock.TimeScale = speed;
-        var obj = Host.Game.Scene.Create("Engine");
-        obj.Tag = gameEngine.Tag;
-        Engine = obj.AddBehaviour(new gameEngine());
-        obj.AddBehaviour(new Ironhold.Combat.Explosion());
-        Engine.BeginOn(LevelFixture.Load(LevelFixture.With("shadowVector_y", "0.5")).Level!, new DataManager(Host.Game.Preferences, Host.Log));
+        Engine = BareEngine.Begin(Host, LevelFixture.Load(LevelFixture.With("shadowVector_y", "0.5")).Level!);
         Assert.True(Host.RunUntil(() => Engine.FPS > 0, 60)); // the engine has measured its frame rate: blasts show
-        TowerObject = Host.Game.Scene.Create("Tower", obj, new Vector3(Launch / 32f, -4));
+        TowerObject = Host.Game.Scene.Create("Tower", Engine.Owner, new Vector3(Launch / 32f, -4));
     }
 
     public HeadlessHost Host { get; }

@@ -4,7 +4,7 @@ using Ironhold.Combat;
 using Ironhold.Content;
 using Ironhold.Level;
 using Ironhold.Platform;
-using Ironhold.Profile;
+using Ironhold.Tests.Battle;
 using Ironhold.Tests.Level;
 using Ironhold.Tests.Platform;
 
@@ -26,13 +26,9 @@ internal sealed class UnitScene
         Host = PlatformFixture.NewHost();
         Host.FrameSeconds = frameSeconds;
         Host.Game.Clock.TimeScale = speed;
-        var obj = Host.Game.Scene.Create("Engine");
-        obj.Tag = gameEngine.Tag;
-        Engine = obj.AddBehaviour(new gameEngine { Enabled = false });
-        obj.AddBehaviour(new Ironhold.Combat.Explosion());
         Level = LevelFixture.LoadValid(difficulty);
         Level.PathMap[1][0].PointsPath = Lane;
-        Engine.BeginOn(Level, new DataManager(Host.Game.Preferences, Host.Log));
+        Engine = BareEngine.Begin(Host, Level, enabled: false);
         Engine.Model.SetMoney(0); // an empty purse: what the units pay shows as it is
         Assert.Equal(BASE_HEALTH, Engine.HealthCurrent);
     }
