@@ -33,7 +33,8 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>A textured line's points on screen, kept from line to line.</summary>
     private Vector2[] _strip = new Vector2[512];
     private Vector2 _screen;
-    private View _view;
+    /// <summary>The camera being drawn's mapping, taken once per camera and frame.</summary>
+    private ScreenMapping _view;
     private float _pixelsPerUnit;
     private TextureFilter _filter = TextureFilter.Trilinear;
 
@@ -95,7 +96,7 @@ internal sealed class RaylibRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             if (!camera.Owner.ActiveInHierarchy) continue;
-            _view = new View(camera, _screen);
+            _view = camera.MappingFor(_screen);
             _pixelsPerUnit = _screen.Y / (2f * camera.OrthographicSize);
             camera.CollectVisible(_visible);
             foreach (var obj in _visible) DrawObject(obj);
@@ -114,20 +115,11 @@ internal sealed class RaylibRenderer : IDisposable
             if (picture is { } texture) SetTextureFilter(texture, filter);
     }
 
-    private Vector2 ToScreen(Vector2 scene) => _view.ToScreen(scene);
-
-    /// <summary>
-    /// A camera's scene-to-pixel mapping, read once per camera and frame: the same arithmetic as
-    /// <see cref="Camera.SceneToScreen"/>, with y turned downwards.
-    /// </summary>
-    private readonly struct View(Camera camera, Vector2 screen)
+    /// <summary>A scene point in window pixels, y turned downwards.</summary>
+    private Vector2 ToScreen(Vector2 scene)
     {
-        private readonly Vector2 _center = camera.Center;
-        private readonly float _width = 2f * camera.HalfWidth, _height = 2f * camera.OrthographicSize;
-
-        public Vector2 ToScreen(Vector2 scene) => new(
-            ((scene.X - _center.X) / _width + 0.5f) * screen.X,
-            screen.Y - ((scene.Y - _center.Y) / _height + 0.5f) * screen.Y);
+        var p = _view.ToScreen(scene);
+        return new Vector2(p.X, _screen.Y - p.Y);
     }
 
     private void DrawObject(SceneObject obj)

@@ -51,13 +51,10 @@ public sealed class Camera
             c.Y + (screen.Y / screenSize.Y - 0.5f) * 2f * OrthographicSize);
     }
 
-    public Vector2 SceneToScreen(Vector2 scene, Vector2 screenSize)
-    {
-        var c = Center;
-        return new Vector2(
-            ((scene.X - c.X) / (2f * HalfWidth) + 0.5f) * screenSize.X,
-            ((scene.Y - c.Y) / (2f * OrthographicSize) + 0.5f) * screenSize.Y);
-    }
+    public Vector2 SceneToScreen(Vector2 scene, Vector2 screenSize) => MappingFor(screenSize).ToScreen(scene);
+
+    /// <summary>The camera's scene-to-pixel mapping on a screen of that size, as its object stands now.</summary>
+    public ScreenMapping MappingFor(Vector2 screenSize) => new(Center, 2f * HalfWidth, 2f * OrthographicSize, screenSize);
 
     public bool Shows(SceneObject obj) => Shows(obj, Owner.WorldPosition.Z);
 
