@@ -169,8 +169,8 @@ public sealed partial class BattleModel
     public int UnitCount()
     {
         int n = 0;
-        foreach (var u in Ground) if (u != null) n++;
-        foreach (var u in Air) if (u != null) n++;
+        foreach (var u in SlotsInUse(Ground)) if (u != null) n++;
+        foreach (var u in SlotsInUse(Air)) if (u != null) n++;
         return n;
     }
 }
